@@ -1,0 +1,147 @@
+using System.Globalization;
+
+namespace Railshift.Runtime.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>One line of the debug log, as kept in memory and written to the sinks.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text, DateTime UtcTime)
+{
+    public override string ToString() =>
+        $"{UtcTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level.ToString().ToUpperInvariant(),-7} {Text}";
+}
+
+/// <summary>
+/// The game's debug log. Every line goes to the attached sinks (the log file, the console with --verbose)
+/// and the most recent lines stay in memory, so tests and the in-game console can read them back.
+/// Writing never throws: a sink that fails is dropped with a note on standard error.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private const int KeptLines = 2000;
+    private readonly object _gate = new();
+    private readonly Queue<LogLine> _recent = new();
+    private readonly List<TextWriter> _sinks = [];
+    private readonly List<TextWriter> _ownedSinks = [];
+
+    public event Action<LogLine>? LineWritten;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text, DateTime.UtcNow);
+        lock (_gate)
+        {
+            _recent.Enqueue(line);
+            if (_recent.Count > KeptLines)
+            {
+                _recent.Dequeue();
+            }
+
+            for (int i = _sinks.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    _sinks[i].WriteLine(line.ToString());
+                    _sinks[i].Flush();
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    Console.Error.WriteLine($"railshift: the debug log stopped writing to a sink: {e.Message}");
+                    _sinks.RemoveAt(i);
+                }
+            }
+        }
+
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The lines still kept in memory, oldest first.</summary>
+    public IReadOnlyList<LogLine> Recent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _recent];
+            }
+        }
+    }
+
+    /// <summary>True when a kept line contains the given text (handy for tests and diagnostics).</summary>
+    public bool Contains(string fragment)
+    {
+        lock (_gate)
+        {
+            foreach (var line in _recent)
+            {
+                if (line.Text.Contains(fragment, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Writes every later line to the console's standard error.</summary>
+    public void AttachConsole()
+    {
+        lock (_gate)
+        {
+            _sinks.Add(Console.Error);
+        }
+    }
+
+    /// <summary>Appends every later line to a file, creating its folder. Returns false (and says why) when it cannot.</summary>
+    public bool AttachFile(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            lock (_gate)
+            {
+                _sinks.Add(writer);
+                _ownedSinks.Add(writer);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"The debug log cannot be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            foreach (var writer in _ownedSinks)
+            {
+                writer.Dispose();
+                _sinks.Remove(writer);
+            }
+
+            _ownedSinks.Clear();
+        }
+    }
+}
