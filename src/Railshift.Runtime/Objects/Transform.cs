@@ -1,0 +1,162 @@
+using System.Numerics;
+using Railshift.Runtime.Mathematics;
+
+namespace Railshift.Runtime.Objects;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. World values are derived from the
+/// parent chain on every read, so they are never stale after a parent moves.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>Bumped on every change of this transform (not of its parents); lets caches skip unchanged work.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Version++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Local rotation as angles in degrees.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathX.ToEuler(_localRotation);
+        set => LocalRotation = MathX.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is { } parent ? Vector3.Transform(_localPosition, parent.LocalToWorldMatrix) : _localPosition;
+        set => LocalPosition = Parent is { } parent && Matrix4x4.Invert(parent.LocalToWorldMatrix, out var inverse)
+            ? Vector3.Transform(value, inverse)
+            : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
+    }
+
+    /// <summary>World rotation as angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => MathX.ToEuler(Rotation);
+        set => Rotation = MathX.Euler(value);
+    }
+
+    /// <summary>The scale along each axis in world space, ignoring shear from rotated parents.</summary>
+    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+
+    public Vector3 Forward
+    {
+        get => MathX.Forward(Rotation);
+        set => Rotation = MathX.LookRotation(value, MathX.WorldUp);
+    }
+
+    public Vector3 Right => MathX.Right(Rotation);
+
+    public Vector3 Up => MathX.Up(Rotation);
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>Row-vector matrix (System.Numerics convention): a local point times this gives the world point.</summary>
+    public Matrix4x4 LocalToWorldMatrix => Parent is { } parent ? LocalMatrix * parent.LocalToWorldMatrix : LocalMatrix;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        LocalPosition = position;
+        LocalRotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world;
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves by an offset in world space.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>Moves by an offset along this object's own axes.</summary>
+    public void TranslateLocal(Vector3 localOffset) => Position += TransformDirection(localOffset);
+
+    /// <summary>Rotates by angles in degrees about this object's own axes.</summary>
+    public void Rotate(Vector3 localDegrees) => LocalRotation = _localRotation * MathX.Euler(localDegrees);
+
+    /// <summary>Turns the forward axis towards a world point, keeping up towards world up.</summary>
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, MathX.WorldUp);
+
+    public void LookAt(Vector3 worldPoint, Vector3 up)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            Rotation = MathX.LookRotation(direction, up);
+        }
+    }
+
+    /// <summary>Keeps the world pose while the parent changes.</summary>
+    internal void CaptureWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = Position;
+        rotation = Rotation;
+        scale = LossyScale;
+    }
+
+    internal void RestoreWorld(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Position = position;
+        Rotation = rotation;
+        var parentScale = Parent?.LossyScale ?? Vector3.One;
+        LocalScale = new Vector3(
+            parentScale.X != 0 ? scale.X / parentScale.X : scale.X,
+            parentScale.Y != 0 ? scale.Y / parentScale.Y : scale.Y,
+            parentScale.Z != 0 ? scale.Z / parentScale.Z : scale.Z);
+    }
+}
