@@ -17,7 +17,8 @@ namespace Railshift.Runtime;
 /// <remarks>
 /// One frame: main-thread hand-overs → input → fixed physics steps (behaviours, then the systems) → scheduled
 /// calls → frame hooks → timed sequences → late frame → end-of-frame systems → deferred destroys → scene switch.
-/// The host then renders and runs <see cref="RunGuiPass"/>.
+/// The host then renders and runs <see cref="RunGuiPass"/>. A component gets per-frame hooks only after its
+/// first-frame hook, so one enabled in the middle of a frame starts in the next.
 /// </remarks>
 public sealed class World : IDisposable
 {
@@ -340,7 +341,7 @@ public sealed class World : IDisposable
         var frame = Lifecycle.FrameHooks;
         for (int i = 0, count = frame.Count; i < count; i++)
         {
-            if (frame.HookAt(i) is { } hook)
+            if (frame.HookAt(i) is { } hook && frame.OwnerAt(i)!.IsStarted)
             {
                 try
                 {
@@ -358,7 +359,7 @@ public sealed class World : IDisposable
         var late = Lifecycle.LateHooks;
         for (int i = 0, count = late.Count; i < count; i++)
         {
-            if (late.HookAt(i) is { } hook)
+            if (late.HookAt(i) is { } hook && late.OwnerAt(i)!.IsStarted)
             {
                 try
                 {
@@ -410,7 +411,7 @@ public sealed class World : IDisposable
                 var physics = Lifecycle.PhysicsHooks;
                 for (int i = 0, count = physics.Count; i < count; i++)
                 {
-                    if (physics.HookAt(i) is { } hook)
+                    if (physics.HookAt(i) is { } hook && physics.OwnerAt(i)!.IsStarted)
                     {
                         try
                         {
@@ -452,7 +453,7 @@ public sealed class World : IDisposable
         var gui = Lifecycle.GuiHooks;
         for (int i = 0, count = gui.Count; i < count; i++)
         {
-            if (gui.HookAt(i) is { } hook)
+            if (gui.HookAt(i) is { } hook && gui.OwnerAt(i)!.IsStarted)
             {
                 try
                 {

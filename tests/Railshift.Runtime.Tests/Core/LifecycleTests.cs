@@ -1,0 +1,191 @@
+using Railshift.Runtime.Objects;
+
+namespace Railshift.Runtime.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_frame_order_and_objects_made_during_a_frame_start_in_the_next()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        var a = world.CreateObject("a", null, o => o.Add(new Recorder { Journal = journal, Label = "A" }));
+        Assert.Equal(["A.Created", "A.Enabled"], journal);
+
+        journal.Clear();
+        a.GetComponent<Recorder>()!.OnFrameAction = r =>
+        {
+            r.OnFrameAction = null;
+            r.World.CreateObject("b", null, o => o.Add(new Recorder { Journal = journal, Label = "B" }));
+        };
+        runner.RunFrame();
+        Assert.Equal(["A.FirstFrame", "A.Physics", "A.Frame", "B.Created", "B.Enabled", "A.Late", "A.Gui"], journal);
+
+        journal.Clear();
+        runner.RunFrame();
+        Assert.Equal(["B.FirstFrame", "A.Physics", "B.Physics", "A.Frame", "B.Frame", "A.Late", "B.Late", "A.Gui", "B.Gui"], journal);
+    }
+
+    [Fact]
+    public void A_component_configured_before_attaching_sees_its_fields_in_its_creation_hook()
+    {
+        var (world, _) = TestWorlds.Create();
+        var seen = "";
+        world.CreateObject("o").AddComponent<Probe>(p =>
+        {
+            p.Value = "configured";
+            p.Seen = v => seen = v;
+        });
+        Assert.Equal("configured", seen);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public string Value { get; set; } = "";
+
+        public Action<string>? Seen { get; set; }
+
+        protected internal override void OnCreated() => Seen?.Invoke(Value);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_whole_branch_and_reactivating_restores_only_what_was_active()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent);
+        var grandchild = world.CreateObject("grandchild", child);
+        var sleeper = world.CreateObject("sleeper", parent);
+        sleeper.SetActive(false);
+        child.Add(new Recorder { Journal = journal, Label = "C" });
+        grandchild.Add(new Recorder { Journal = journal, Label = "G" });
+        sleeper.Add(new Recorder { Journal = journal, Label = "S" });
+        runner.RunFrame();
+
+        journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["C.Disabled", "G.Disabled"], journal);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        runner.RunFrame();
+        Assert.DoesNotContain(journal, j => j.EndsWith(".Frame", StringComparison.Ordinal));
+
+        journal.Clear();
+        parent.SetActive(true);
+        Assert.Equal(["C.Enabled", "G.Enabled"], journal);
+        Assert.False(sleeper.ActiveInHierarchy);
+
+        journal.Clear();
+        sleeper.SetActive(true);
+        // Never active before: created only now, and its first frame comes next frame.
+        Assert.Equal(["S.Created", "S.Enabled"], journal);
+    }
+
+    [Fact]
+    public void Disabled_component_is_created_but_gets_no_frames_until_enabled()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        var recorder = new Recorder { Journal = journal, Label = "R", Enabled = false };
+        world.CreateObject("o").Add(recorder);
+        runner.RunFrame();
+        Assert.Equal(["R.Created"], journal);
+
+        journal.Clear();
+        recorder.Enabled = true;
+        runner.RunFrame();
+        Assert.Equal(["R.Enabled", "R.FirstFrame", "R.Physics", "R.Frame", "R.Late", "R.Gui"], journal);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_takes_the_children()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent);
+        parent.Add(new Recorder { Journal = journal, Label = "P" });
+        child.Add(new Recorder { Journal = journal, Label = "C" });
+        runner.RunFrame();
+
+        journal.Clear();
+        parent.GetComponent<Recorder>()!.OnFrameAction = r => r.World.Destroy(r.SceneObject);
+        runner.RunFrame();
+        // The rest of the frame still sees both; then disable and destroy hooks, parent first.
+        Assert.Equal(["P.Physics", "C.Physics", "P.Frame", "C.Frame", "P.Late", "C.Late", "P.Disabled", "C.Disabled", "P.Destroyed", "C.Destroyed"], journal);
+        Assert.True(parent.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(world.Find("child"));
+
+        journal.Clear();
+        runner.RunFrame();
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void Delayed_destroy_follows_game_time()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var target = world.CreateObject("target");
+        world.Destroy(target, 0.5f);
+        runner.RunSeconds(0.48f);
+        Assert.False(target.IsDestroyed);
+        world.Time.Scale = 0f;
+        runner.RunSeconds(2f);
+        Assert.False(target.IsDestroyed);
+        world.Time.Scale = 1f;
+        runner.RunFrames(2);
+        Assert.True(target.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroying_one_component_keeps_the_object()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        var target = world.CreateObject("o");
+        var recorder = target.Add(new Recorder { Journal = journal, Label = "R" });
+        world.Destroy(recorder);
+        runner.RunFrame();
+        Assert.Contains("R.Destroyed", journal);
+        Assert.Null(target.GetComponent<Recorder>());
+        Assert.False(target.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var journal = new List<string>();
+        world.CreateObject("bad").Add(new Recorder { Journal = journal, Label = "B", OnFrameAction = _ => throw new InvalidOperationException("boom") });
+        world.CreateObject("good").Add(new Recorder { Journal = journal, Label = "G" });
+        runner.RunFrames(2);
+        Assert.Equal(2, journal.Count(j => j == "G.Frame"));
+        Assert.True(world.Log.Contains("bad (Recorder): OnFrame failed: InvalidOperationException: boom"));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_unless_asked()
+    {
+        var (world, _) = TestWorlds.Create();
+        var parent = world.CreateObject("parent");
+        parent.Transform.Position = new(10, 0, 0);
+        parent.Transform.Rotation = Mathematics.MathX.Euler(0, 90, 0);
+        var item = world.CreateObject("item");
+        item.Transform.Position = new(1, 2, 3);
+
+        item.SetParent(parent);
+        AssertNear(new(1, 2, 3), item.Transform.Position);
+
+        item.SetParent(null);
+        item.Transform.LocalPosition = new(1, 2, 3);
+        item.SetParent(parent, keepWorldPose: false);
+        // Local (1,2,3) turned 90° about Y: +X goes to −Z, +Z goes to +X.
+        AssertNear(new(13, 2, -1), item.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(item));
+    }
+
+    internal static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,131 @@
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Scheduling;
+
+namespace Railshift.Runtime.Tests.Core;
+
+public class TimingTests
+{
+    private sealed class Ticker : Behaviour, IGuiHook
+    {
+        public List<(string What, float At)> Calls { get; } = [];
+
+        public int GuiPasses { get; private set; }
+
+        public void Tick() => Calls.Add(("tick", Time.Now));
+
+        public void Once() => Calls.Add(("once", Time.Now));
+
+        public void CancelOthers()
+        {
+            Calls.Add(("cancel", Time.Now));
+            CancelScheduled();
+        }
+
+        public IEnumerator<Wait> Waiting()
+        {
+            Calls.Add(("seq-start", Time.Now));
+            yield return Wait.Seconds(1f);
+            Calls.Add(("seq-after-1s", Time.Now));
+            yield return Wait.NextFrame;
+            Calls.Add(("seq-next-frame", Time.Now));
+        }
+
+        public void OnGui() => GuiPasses++;
+    }
+
+    [Fact]
+    public void Repeating_call_with_first_delay_zero_runs_in_the_same_frame_then_every_interval()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        runner.RunFrame();
+        ticker.Calls.Clear();
+
+        // Scheduled before the scheduled-call phase of the next frame: due at once.
+        ticker.ScheduleRepeating(nameof(Ticker.Tick), 0f, 1f);
+        runner.RunFrame();
+        Assert.Equal([("tick", 0.2f)], ticker.Calls);
+
+        runner.RunSeconds(2.05f);
+        Assert.Equal(3, ticker.Calls.Count);
+        // The interval counts from when the call was due, not from the frame that ran it.
+        Assert.Equal(1.1f, ticker.Calls[1].At, 3);
+        Assert.Equal(2.1f, ticker.Calls[2].At, 3);
+    }
+
+    [Fact]
+    public void Cancelling_stops_scheduled_calls_but_not_sequences()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        ticker.ScheduleRepeating(nameof(Ticker.Tick), 0.5f, 0.5f);
+        ticker.Schedule(nameof(Ticker.CancelOthers), 0.75f);
+        ticker.StartSequence(nameof(Ticker.Waiting));
+        runner.RunSeconds(3f);
+        Assert.Equal(["seq-start", "tick", "cancel", "seq-after-1s", "seq-next-frame"], ticker.Calls.Select(c => c.What));
+        Assert.False(ticker.IsScheduled(nameof(Ticker.Tick)));
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_game_time_calls_and_sequences_while_the_gui_pass_goes_on()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        ticker.Schedule(nameof(Ticker.Once), 0.5f);
+        ticker.StartSequence(nameof(Ticker.Waiting));
+        world.Time.Scale = 0f;
+        float frozenAt = world.Time.Now;
+        runner.RunSeconds(5f);
+
+        Assert.Equal(frozenAt, world.Time.Now);
+        Assert.Equal(5f, world.Time.UnscaledNow, 3);
+        Assert.Equal(["seq-start"], ticker.Calls.Select(c => c.What));
+        Assert.Equal(50, ticker.GuiPasses);
+
+        world.Time.Scale = 1f;
+        runner.RunSeconds(1.2f);
+        Assert.Equal(["seq-start", "once", "seq-after-1s", "seq-next-frame"], ticker.Calls.Select(c => c.What));
+    }
+
+    [Fact]
+    public void Sequences_stop_when_their_behaviour_is_disabled_or_its_object_deactivated()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var first = world.CreateObject("a").AddComponent<Ticker>();
+        var second = world.CreateObject("b").AddComponent<Ticker>();
+        first.StartSequence(nameof(Ticker.Waiting));
+        second.StartSequence(nameof(Ticker.Waiting));
+        first.Enabled = false;
+        second.SceneObject.SetActive(false);
+        first.Enabled = true;
+        second.SceneObject.SetActive(true);
+        runner.RunSeconds(2f);
+        Assert.Equal(["seq-start"], first.Calls.Select(c => c.What));
+        Assert.Equal(["seq-start"], second.Calls.Select(c => c.What));
+        Assert.Equal(0, world.RunningSequenceCount);
+    }
+
+    [Fact]
+    public void Unknown_method_names_are_logged_not_thrown()
+    {
+        var (world, runner) = TestWorlds.Create();
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        ticker.Schedule("NoSuchMethod", 0f);
+        Assert.Null(ticker.StartSequence("Tick"));
+        runner.RunFrame();
+        Assert.True(world.Log.Contains("cannot schedule 'NoSuchMethod'"));
+        Assert.True(world.Log.Contains("cannot start sequence 'Tick'"));
+    }
+
+    [Fact]
+    public void Long_hitches_slow_the_game_instead_of_running_many_physics_steps()
+    {
+        var (world, _) = TestWorlds.Create();
+        var steps = world.CreateObject("r").Add(new Recorder());
+        world.RunFrame(0.02f);
+        steps.Journal.Clear();
+        world.RunFrame(3f);
+        Assert.Equal(0.1f + 0.02f, world.Time.Now, 4);
+        Assert.Equal(World.MaximumStepsPerFrame, steps.Journal.Count(j => j.EndsWith(".Physics", StringComparison.Ordinal)));
+    }
+}
