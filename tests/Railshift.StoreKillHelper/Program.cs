@@ -1,0 +1,38 @@
+using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Storage;
+
+// Saves an ever-growing counter under "n", one flush per number, and writes each number to standard output
+// once its flush has returned. The storage tests kill this process at an arbitrary moment and check the file.
+// Each flush also wipes everything and writes a twin key, so a flush that is not one transaction shows up as
+// a missing or mismatched key after the kill.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Railshift.StoreKillHelper <store file>");
+    return 2;
+}
+
+using var log = new DebugLog();
+log.AttachConsole();
+using var store = SqliteKeyValueStore.Open(args[0], log);
+if (!store.IsPersistent)
+{
+    Console.Error.WriteLine("the store fell back to memory; nothing would be saved");
+    return 3;
+}
+
+var output = Console.Out;
+for (var n = store.GetInt("n") + 1; ; n++)
+{
+    store.DeleteAll();
+    store.SetInt("n", n);
+    store.SetInt("n twin", n);
+    store.Flush();
+    if (store.HasPendingChanges)
+    {
+        Console.Error.WriteLine($"flush of {n} failed");
+        return 4;
+    }
+
+    output.WriteLine(n);
+    output.Flush();
+}
