@@ -1,0 +1,185 @@
+using System.Numerics;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Rendering;
+
+namespace Railshift.Runtime.Effects;
+
+/// <summary>
+/// Emits and moves particles in game time (so they freeze with the game): a steady stream while
+/// <see cref="Emitting"/>, bursts through <see cref="Emit"/>, each particle flying out in a cone around
+/// <see cref="Direction"/> and changing colour and size over its life. The randomness comes from
+/// <see cref="Seed"/>, so a run with the same inputs makes the same particles.
+/// </summary>
+public sealed class ParticleEmitter : Component, IFrameHook
+{
+    private Particle[] _particles = [];
+    private int _count;
+    private float _emitDebt;
+    private Random? _random;
+
+    /// <summary>Switches the steady stream on and off; particles already out live on.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float Rate { get; set; } = 10f;
+
+    /// <summary>Particles emitted at once each time the emitter becomes enabled (explosions).</summary>
+    public int BurstOnEnable { get; set; }
+
+    public float MinLifetime { get; set; } = 1f;
+
+    public float MaxLifetime { get; set; } = 1f;
+
+    public float MinSpeed { get; set; } = 1f;
+
+    public float MaxSpeed { get; set; } = 2f;
+
+    /// <summary>Direction of emission in the emitter's own space.</summary>
+    public Vector3 Direction { get; set; } = Vector3.UnitY;
+
+    /// <summary>Half-angle of the emission cone in degrees; 180 sends particles every way.</summary>
+    public float Spread { get; set; } = 15f;
+
+    /// <summary>Size of the box, in the emitter's own space, that particles are born in (zero: at the emitter).</summary>
+    public Vector3 EmitBox { get; set; }
+
+    /// <summary>Acceleration in world units per second², for example (0, −9.81, 0).</summary>
+    public Vector3 Gravity { get; set; }
+
+    /// <summary>Share of its speed a particle loses per second (0 none, 1 stops within about a second).</summary>
+    public float Drag { get; set; }
+
+    public Rgba StartColour { get; set; } = Rgba.White;
+
+    public Rgba EndColour { get; set; } = Rgba.White.WithAlpha(0f);
+
+    public float StartSize { get; set; } = 0.2f;
+
+    public float EndSize { get; set; } = 0.2f;
+
+    public SimulationSpace Space { get; set; } = SimulationSpace.World;
+
+    /// <summary>Most particles alive at once; emission beyond it is dropped.</summary>
+    public int MaxParticles { get; set; } = 500;
+
+    /// <summary>Seed of the randomness; 0 takes one from the emitter's place in the world's creation order.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>Drawn as adding light (fire, sparks, flashes) rather than covering what is behind (smoke).</summary>
+    public bool Additive { get; set; } = true;
+
+    public int Count => _count;
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Emits <paramref name="count"/> particles now, up to <see cref="MaxParticles"/>.</summary>
+    public void Emit(int count)
+    {
+        int room = Math.Max(0, MaxParticles - _count);
+        count = Math.Min(count, room);
+        if (count <= 0)
+        {
+            return;
+        }
+
+        EnsureCapacity(_count + count);
+        var random = Randomness;
+        var rotation = Space == SimulationSpace.World ? Transform.Rotation : Quaternion.Identity;
+        var origin = Space == SimulationSpace.World ? Transform.Position : Vector3.Zero;
+        var direction = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
+        for (int i = 0; i < count; i++)
+        {
+            var offset = EmitBox * new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            float speed = Between(random, MinSpeed, MaxSpeed);
+            _particles[_count++] = new Particle
+            {
+                Position = origin + Vector3.Transform(offset, rotation),
+                Velocity = Vector3.Transform(RandomInCone(random, direction, Spread), rotation) * speed,
+                Lifetime = Math.Max(1e-3f, Between(random, MinLifetime, MaxLifetime)),
+                Size = StartSize,
+                Colour = StartColour,
+            };
+        }
+    }
+
+    /// <summary>Removes every particle at once.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>World position of a particle, whichever space the emitter simulates in.</summary>
+    public Vector3 WorldPosition(in Particle particle) =>
+        Space == SimulationSpace.World ? particle.Position : Transform.TransformPoint(particle.Position);
+
+    protected internal override void OnEnabled()
+    {
+        EnabledComponents<ParticleEmitter>.Of(World).Add(this);
+        if (BurstOnEnable > 0)
+        {
+            Emit(BurstOnEnable);
+        }
+    }
+
+    protected internal override void OnDisabled() => EnabledComponents<ParticleEmitter>.Of(World).Remove(this);
+
+    public void OnFrame() => Simulate(World.Time.Delta);
+
+    private void Simulate(float step)
+    {
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        var gravity = Space == SimulationSpace.World ? Gravity : Vector3.Transform(Gravity, Quaternion.Inverse(Transform.Rotation));
+        float keep = Drag > 0f ? MathF.Exp(-Drag * step) : 1f;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += step;
+            if (p.Age >= p.Lifetime)
+            {
+                // Swap the last live particle in; order does not matter to drawing.
+                _particles[i--] = _particles[--_count];
+                continue;
+            }
+
+            p.Velocity = (p.Velocity + (gravity * step)) * keep;
+            p.Position += p.Velocity * step;
+            float life = p.Age / p.Lifetime;
+            p.Size = MathX.Lerp(StartSize, EndSize, life);
+            p.Colour = Rgba.Lerp(StartColour, EndColour, life);
+        }
+
+        if (Emitting && Rate > 0f)
+        {
+            _emitDebt += Rate * step;
+            int due = (int)_emitDebt;
+            _emitDebt -= due;
+            Emit(due);
+        }
+    }
+
+    private Random Randomness => _random ??= new Random(Seed != 0 ? Seed : unchecked((int)CreationIndex * 7919) + 17);
+
+    private void EnsureCapacity(int needed)
+    {
+        if (_particles.Length < needed)
+        {
+            Array.Resize(ref _particles, Math.Max(needed, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2))));
+        }
+    }
+
+    private static float Between(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
+
+    /// <summary>A direction spread evenly over the cap of the cone (uniform on the sphere for 180°).</summary>
+    private static Vector3 RandomInCone(Random random, Vector3 axis, float halfAngleDegrees)
+    {
+        float cosMax = MathF.Cos(Math.Clamp(halfAngleDegrees, 0f, 180f) * MathX.Deg2Rad);
+        float cos = 1f - (random.NextSingle() * (1f - cosMax));
+        float sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
+        float turn = random.NextSingle() * MathF.PI * 2f;
+        var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.UnitX;
+        var other = Vector3.Cross(axis, side);
+        return (axis * cos) + (side * (sin * MathF.Cos(turn))) + (other * (sin * MathF.Sin(turn)));
+    }
+}
