@@ -25,6 +25,7 @@ public sealed class ScreenText : Component
 {
     public string Text { get; set; } = "";
 
+    /// <summary>Reference pixels from the anchor, x to the right and y downwards.</summary>
     public Vector2 Offset { get; set; }
 
     public ScreenAnchor Anchor { get; set; } = ScreenAnchor.TopLeft;

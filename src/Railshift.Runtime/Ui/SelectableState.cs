@@ -1,0 +1,9 @@
+namespace Railshift.Runtime.Ui;
+
+public enum SelectableState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

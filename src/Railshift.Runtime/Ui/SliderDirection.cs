@@ -1,0 +1,7 @@
+namespace Railshift.Runtime.Ui;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    BottomToTop,
+}

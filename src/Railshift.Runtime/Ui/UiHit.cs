@@ -1,0 +1,9 @@
+using Railshift.Runtime.Objects;
+
+namespace Railshift.Runtime.Ui;
+
+/// <summary>
+/// Something that catches the pointer, in drawing order. A modal entry catches it anywhere; it comes right
+/// before its panel's own entry, so the panel and what is drawn over it stay reachable.
+/// </summary>
+internal readonly record struct UiHit(Rect Rect, SceneObject Node, Selectable? Handler, bool Modal);
