@@ -294,27 +294,50 @@ public sealed class World : IDisposable
 
     private IEnumerable<SceneObject> AllRoots() => Scenes.Active.Roots.Concat(Scenes.KeptAlive.Roots);
 
-    /// <summary>The camera the world is seen through, or null.</summary>
+    /// <summary>The camera the world is seen through, or null. Walks the scene without allocating (asked every frame).</summary>
     public Camera? ActiveCamera
     {
         get
         {
             Camera? best = null;
-            foreach (var camera in FindAll<Camera>())
+            foreach (var root in Scenes.Active.Roots)
             {
-                if (!camera.IsActiveAndEnabled)
-                {
-                    continue;
-                }
+                best = BestCamera(root, best);
+            }
 
-                if (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.EnabledOrder > best.EnabledOrder))
-                {
-                    best = camera;
-                }
+            foreach (var root in Scenes.KeptAlive.Roots)
+            {
+                best = BestCamera(root, best);
             }
 
             return best;
         }
+    }
+
+    private static Camera? BestCamera(SceneObject node, Camera? best)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return best;
+        }
+
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera { IsActiveAndEnabled: true } camera &&
+                (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.EnabledOrder > best.EnabledOrder)))
+            {
+                best = camera;
+            }
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            best = BestCamera(children[i], best);
+        }
+
+        return best;
     }
 
     // ---- the frame loop ----

@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Railshift.Runtime;
+using Railshift.Runtime.Audio;
+
+namespace Railshift.Desktop.Audio;
+
+/// <summary>
+/// Opens the sound device for a window run and hands the world's audio system a backend that plays through
+/// it. Without a device the game runs silent, with one log line; the audio system keeps the same timing either way.
+/// </summary>
+internal sealed class DesktopAudio : IDisposable
+{
+    private readonly AudioSystem _audio;
+    private readonly RaylibAudioBackend? _backend;
+
+    private DesktopAudio(AudioSystem audio, RaylibAudioBackend? backend)
+    {
+        _audio = audio;
+        _backend = backend;
+    }
+
+    public static DesktopAudio Open(World world)
+    {
+        var audio = AudioSystem.Of(world);
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Warning("No sound device could be opened; the game runs silent.");
+            return new DesktopAudio(audio, null);
+        }
+
+        var backend = new RaylibAudioBackend();
+        audio.UseBackend(backend);
+        return new DesktopAudio(audio, backend);
+    }
+
+    public void Dispose()
+    {
+        if (_backend is not null)
+        {
+            _audio.UseBackend(new SilentAudioBackend());
+            _backend.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using Railshift.Desktop.Rendering;
+using Railshift.Runtime;
+using Raylib_cs;
+
+namespace Railshift.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it, runs the frame loop (frame, render, GUI pass), keeps the world's screen size
+/// in step with the window, and closes when the window is closed or the game quits. With a frame count it stops
+/// after that many frames, optionally saving the last one as a screenshot.
+/// </summary>
+internal static class DesktopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const string Title = "Railshift";
+
+    /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
+    public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened.");
+            Console.Error.WriteLine("railshift: the window could not be opened (is there a display? --headless runs without one).");
+            return 1;
+        }
+
+        try
+        {
+            // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            using var renderer = new DesktopRenderer(world.Log);
+            using var audio = Audio.DesktopAudio.Open(world);
+            return Loop(world, renderer, frames, screenshotPath);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, DesktopRenderer renderer, int? frames, string? screenshotPath)
+    {
+        var meter = new FrameRateMeter();
+        // A run of a set length goes as fast as it can with fixed steps, so it is quick and repeatable.
+        bool fixedSteps = frames is not null;
+        int pacedAt = -1;
+        int exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
+        {
+            int target = fixedSteps ? 0 : world.Platform.TargetFrameRate;
+            if (target != pacedAt)
+            {
+                Raylib.SetTargetFPS(target);
+                pacedAt = target;
+            }
+
+            int width = Raylib.GetRenderWidth();
+            int height = Raylib.GetRenderHeight();
+            world.Screen.Width = width;
+            world.Screen.Height = height;
+            world.RunFrame(fixedSteps ? FrameLoop.FixedStep : Raylib.GetFrameTime());
+
+            // The GUI pass only records its draw commands, so running it before drawing puts this frame's
+            // immediate-mode GUI on screen (over the scene, where it belongs) instead of last frame's.
+            world.RunGuiPass();
+            Raylib.BeginDrawing();
+            renderer.Draw(world, width, height);
+            bool last = frames is { } limit && meter.Frames + 1 >= limit;
+            if (last && screenshotPath is not null)
+            {
+                exitCode = SaveScreenshot(world, screenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            meter.FrameDone();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (meter.Summary("Window run") is { } summary)
+        {
+            world.Log.Info(summary);
+        }
+
+        return exitCode;
+    }
+
+    private static int SaveScreenshot(World world, string path)
+    {
+        string? problem;
+        try
+        {
+            problem = ScreenshotWriter.Save(path) ? null : "the image could not be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is null)
+        {
+            world.Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}'.");
+            return 0;
+        }
+
+        world.Log.Error($"The screenshot could not be saved to '{path}': {problem}");
+        Console.Error.WriteLine($"railshift: the screenshot could not be saved to '{path}': {problem}.");
+        return 1;
+    }
+}

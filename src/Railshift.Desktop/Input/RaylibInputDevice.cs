@@ -1,0 +1,69 @@
+using System.Numerics;
+using Railshift.Runtime.Input;
+using Raylib_cs;
+
+namespace Railshift.Desktop.Input;
+
+/// <summary>
+/// The keyboard, mouse and first gamepad through raylib (which reads them when a frame ends). The pointer's
+/// movement is ignored for the one frame after the cursor is locked or freed, when raylib reports a jump.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice
+{
+    private const int Pad = 0;
+
+    private bool _ignoreNextDelta = true;
+    private bool _padAvailable;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public float WheelDelta { get; private set; }
+
+    public void Poll()
+    {
+        PointerPosition = Raylib.GetMousePosition();
+        PointerDelta = _ignoreNextDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+        _ignoreNextDelta = false;
+        WheelDelta = Raylib.GetMouseWheelMove();
+        _padAvailable = Raylib.IsGamepadAvailable(Pad);
+    }
+
+    public bool IsDown(InputControl control)
+    {
+        var (kind, code) = RaylibControlMap.Of(control);
+        return kind switch
+        {
+            RaylibControlMap.Kind.Key => Raylib.IsKeyDown((KeyboardKey)code),
+            RaylibControlMap.Kind.Mouse => Raylib.IsMouseButtonDown((MouseButton)code),
+            RaylibControlMap.Kind.Gamepad => _padAvailable && Raylib.IsGamepadButtonDown(Pad, (GamepadButton)code),
+            _ => false,
+        };
+    }
+
+    public float ReadGamepadAxis(Runtime.Input.GamepadAxis axis) =>
+        _padAvailable
+            ? Raylib.GetGamepadAxisMovement(Pad, axis switch
+            {
+                Runtime.Input.GamepadAxis.LeftX => Raylib_cs.GamepadAxis.LeftX,
+                Runtime.Input.GamepadAxis.LeftY => Raylib_cs.GamepadAxis.LeftY,
+                Runtime.Input.GamepadAxis.RightX => Raylib_cs.GamepadAxis.RightX,
+                _ => Raylib_cs.GamepadAxis.RightY,
+            })
+            : 0f;
+
+    public void SetCursorLocked(bool locked)
+    {
+        if (locked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+
+        _ignoreNextDelta = true;
+    }
+}

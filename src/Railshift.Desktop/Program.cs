@@ -1,0 +1,74 @@
+using Railshift.Desktop;
+using Railshift.Desktop.CommandLine;
+using Railshift.Desktop.Hosting;
+using Railshift.Game.Scenes.Demos;
+using Railshift.Runtime.Host;
+
+switch (CommandLineOptions.Parse(args))
+{
+    case ParseResult.Help:
+        Console.Out.Write(CommandLineOptions.Usage);
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(DemoList());
+        return 0;
+
+    case ParseResult.Failure failure:
+        return UsageError(failure.Message);
+
+    case ParseResult.Success { Options: var options }:
+        return Run(options);
+
+    default:
+        throw new InvalidOperationException("The command line gave an unknown result.");
+}
+
+static int Run(CommandLineOptions options)
+{
+    IDemoScene? demo = null;
+    if (options.Demo is { } name && (demo = DemoCatalog.Find(name)) is null)
+    {
+        Console.Error.WriteLine($"railshift: there is no demo named '{name}'.");
+        Console.Error.WriteLine(DemoList());
+        return 2;
+    }
+
+    if (options.Headless && options.ScreenshotPath is not null)
+    {
+        return UsageError("--screenshot needs a window; leave out --headless.");
+    }
+
+    var folders = UserFolders.Resolve(options.DataDirectory);
+    using var world = DesktopStartup.CreateWorld(options, folders, demo);
+    try
+    {
+        return options.Headless
+            ? HeadlessHost.Run(world, options.Frames)
+            : DesktopHost.Run(world, options.Frames, options.ScreenshotPath, options.Verbose);
+    }
+    finally
+    {
+        world.Log.Info("Railshift stopped.");
+        world.Log.Dispose();
+    }
+}
+
+static int UsageError(string message)
+{
+    Console.Error.WriteLine($"railshift: {message}");
+    Console.Error.WriteLine();
+    Console.Error.Write(CommandLineOptions.Usage);
+    return 2;
+}
+
+static string DemoList()
+{
+    var demos = DemoCatalog.Demos;
+    if (demos.Count == 0)
+    {
+        return "There are no demos in this build.";
+    }
+
+    var width = demos.Max(d => d.Name.Length);
+    return "Demos (--demo NAME):" + Environment.NewLine +
+        string.Join(Environment.NewLine, demos.Select(d => $"  {d.Name.PadRight(width)}  {d.Description}"));
+}

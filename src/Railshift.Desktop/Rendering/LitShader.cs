@@ -1,0 +1,82 @@
+using System.Numerics;
+using Railshift.Desktop.Effects;
+using Raylib_cs;
+
+namespace Railshift.Desktop.Rendering;
+
+/// <summary>
+/// The instanced lit shader (Shaders/lit.*.glsl) and the material that draws with it: sun, hemisphere ambient,
+/// rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _viewPos;
+    private readonly int _towardsSun;
+    private readonly int _sunColour;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _rimColour;
+    private readonly int _fogColour;
+    private readonly int _fogDensity;
+    private readonly PointLightUniforms _pointLights;
+    private Material _material;
+
+    public LitShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl"), ShaderSource.Read("lit.frag.glsl"));
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        }
+
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPos");
+        _viewPos = shader.Locs[(int)ShaderLocationIndex.VectorView];
+        _towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
+        _sunColour = Raylib.GetShaderLocation(shader, "sunColour");
+        _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        _groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        _rimColour = Raylib.GetShaderLocation(shader, "rimColour");
+        _fogColour = Raylib.GetShaderLocation(shader, "fogColour");
+        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _pointLights = new PointLightUniforms(shader);
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+    }
+
+    public Material Material => _material;
+
+    /// <summary>Sets this frame's camera, light and fog.</summary>
+    public void Apply(RenderContext context)
+    {
+        var lighting = context.Lighting;
+        var shader = _material.Shader;
+        var ambient = LinearColour.From(lighting.Ambient);
+        // Light from the sky is a touch cool and bright; light bounced off the ground warmer and dimmer.
+        var skyAmbient = ambient * 1.15f;
+        var groundAmbient = ambient * new Vector3(0.62f, 0.55f, 0.45f);
+        var rim = LinearColour.From(lighting.SkyHorizon) * 0.22f;
+
+        SetVector(shader, _viewPos, context.CameraPosition);
+        SetVector(shader, _towardsSun, context.TowardsSun);
+        SetVector(shader, _sunColour, LinearColour.From(lighting.SunColour) * MathF.Max(lighting.SunIntensity, 0f));
+        SetVector(shader, _skyAmbient, skyAmbient);
+        SetVector(shader, _groundAmbient, groundAmbient);
+        SetVector(shader, _rimColour, rim);
+        SetVector(shader, _fogColour, LinearColour.From(lighting.FogColour));
+        Raylib.SetShaderValue(shader, _fogDensity, MathF.Max(lighting.FogDensity, 0f), ShaderUniformDataType.Float);
+        _pointLights.Apply(context);
+    }
+
+    private static void SetVector(Shader shader, int location, Vector3 value) =>
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        // Unloading the material also unloads its shader.
+        Raylib.UnloadMaterial(_material);
+        _material = default;
+    }
+}

@@ -1,0 +1,91 @@
+using Railshift.Runtime.Rendering;
+
+namespace Railshift.Desktop.Rendering;
+
+/// <summary>
+/// The meshes on the graphics card: one per built-in shape, and one per custom <see cref="MeshData"/>, uploaded
+/// when first drawn, uploaded again when its version changes, and let go after a while unused (a scene switch
+/// leaves the old level's meshes behind).
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private const long ReleaseAfterFrames = 300;
+
+    private readonly GpuMesh?[] _primitives = new GpuMesh?[(int)PrimitiveShape.Custom];
+    private readonly Dictionary<MeshData, GpuMesh> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _unused = [];
+    private long _frame;
+
+    /// <summary>The mesh a renderer draws, or null for a custom renderer without a mesh.</summary>
+    public GpuMesh? For(MeshRenderer renderer) =>
+        renderer.Shape == PrimitiveShape.Custom
+            ? renderer.Mesh is { } data ? For(data) : null
+            : For(renderer.Shape);
+
+    public GpuMesh For(PrimitiveShape shape)
+    {
+        ref var slot = ref _primitives[(int)shape];
+        slot ??= GpuMesh.Upload(PrimitiveMeshes.Build(shape));
+        return slot;
+    }
+
+    public GpuMesh For(MeshData data)
+    {
+        if (_custom.TryGetValue(data, out var mesh) && mesh.Version != data.Version)
+        {
+            mesh.Dispose();
+            mesh = null;
+        }
+
+        if (mesh is null)
+        {
+            mesh = GpuMesh.Upload(data);
+            _custom[data] = mesh;
+        }
+
+        mesh.LastUsedFrame = _frame;
+        return mesh;
+    }
+
+    /// <summary>Called once per rendered frame.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % ReleaseAfterFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (data, mesh) in _custom)
+        {
+            if (_frame - mesh.LastUsedFrame >= ReleaseAfterFrames)
+            {
+                _unused.Add(data);
+            }
+        }
+
+        foreach (var data in _unused)
+        {
+            _custom.Remove(data, out var mesh);
+            mesh!.Dispose();
+        }
+
+        _unused.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _primitives)
+        {
+            mesh?.Dispose();
+        }
+
+        foreach (var mesh in _custom.Values)
+        {
+            mesh.Dispose();
+        }
+
+        Array.Clear(_primitives);
+        _custom.Clear();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Railshift.Runtime.Rendering;
+
+namespace Railshift.Desktop.Rendering;
+
+/// <summary>
+/// The geometry of the built-in shapes, each of size 1 and centred on its origin, with few enough faces to
+/// keep the low-poly look: boxes and caps are flat-shaded, round sides smooth.
+/// </summary>
+internal static class PrimitiveMeshes
+{
+    private const int RoundSegments = 16;
+    private const int SphereRings = 10;
+
+    public static MeshData Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Sphere => Sphere(),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Cone => Cone(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Custom shapes bring their own mesh."),
+    };
+
+    private static MeshData Box()
+    {
+        var b = new MeshBuilder();
+        const float h = 0.5f;
+        b.AddQuad(new(-h, -h, h), new(h, -h, h), new(h, h, h), new(-h, h, h), Vector3.UnitZ);
+        b.AddQuad(new(h, -h, -h), new(-h, -h, -h), new(-h, h, -h), new(h, h, -h), -Vector3.UnitZ);
+        b.AddQuad(new(h, -h, h), new(h, -h, -h), new(h, h, -h), new(h, h, h), Vector3.UnitX);
+        b.AddQuad(new(-h, -h, -h), new(-h, -h, h), new(-h, h, h), new(-h, h, -h), -Vector3.UnitX);
+        b.AddQuad(new(-h, h, h), new(h, h, h), new(h, h, -h), new(-h, h, -h), Vector3.UnitY);
+        b.AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
+        return b.Build();
+    }
+
+    private static MeshData Plane()
+    {
+        var b = new MeshBuilder();
+        const float h = 0.5f;
+        b.AddQuad(new(-h, 0f, h), new(h, 0f, h), new(h, 0f, -h), new(-h, 0f, -h), Vector3.UnitY);
+        return b.Build();
+    }
+
+    private static MeshData Sphere()
+    {
+        var b = new MeshBuilder();
+        AddSphereBand(b, 0.5f, 0f, 0, SphereRings, SphereRings);
+        return b.Build();
+    }
+
+    private static MeshData Capsule()
+    {
+        // Two half spheres of radius 0.5 joined by a straight part of length 1: 2 high in all.
+        var b = new MeshBuilder();
+        AddSphereBand(b, 0.5f, 0.5f, 0, SphereRings / 2, SphereRings);
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        AddSphereBand(b, 0.5f, -0.5f, SphereRings / 2, SphereRings, SphereRings);
+        return b.Build();
+    }
+
+    private static MeshData Cylinder()
+    {
+        var b = new MeshBuilder();
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        b.AddDisc(0.5f, 0.5f, RoundSegments, facingUp: true);
+        b.AddDisc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        return b.Build();
+    }
+
+    private static MeshData Cone()
+    {
+        var b = new MeshBuilder();
+        AddSide(b, 0.5f, 0f, -0.5f, 0.5f);
+        b.AddDisc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        return b.Build();
+    }
+
+    /// <summary>The round side between two heights, radius <paramref name="bottomRadius"/> below and <paramref name="topRadius"/> above.</summary>
+    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottomY, float topY)
+    {
+        float height = topY - bottomY;
+        // The slant tilts a cone's normals upwards by the same share the radius shrinks.
+        float slope = (bottomRadius - topRadius) / height;
+        int first = b.VertexCount;
+        for (int i = 0; i <= RoundSegments; i++)
+        {
+            var outward = MeshBuilder.Ring(i, RoundSegments, 1f, 0f);
+            var normal = outward + new Vector3(0f, slope, 0f);
+            b.AddVertex(MeshBuilder.Ring(i, RoundSegments, bottomRadius, bottomY), normal);
+            b.AddVertex(MeshBuilder.Ring(i, RoundSegments, topRadius, topY), normal);
+        }
+
+        for (int i = 0; i < RoundSegments; i++)
+        {
+            int bottom = first + (i * 2);
+            int top = bottom + 1;
+            int nextBottom = bottom + 2;
+            int nextTop = bottom + 3;
+            b.AddTriangle(bottom, nextBottom, nextTop);
+            // A cone's top is a single point: its second triangle would have no area.
+            if (topRadius > 0f)
+            {
+                b.AddTriangle(bottom, nextTop, top);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Rings <paramref name="fromRing"/> to <paramref name="toRing"/> of a sphere split into
+    /// <paramref name="rings"/> rings from the top pole, centred at height <paramref name="centreY"/>.
+    /// </summary>
+    private static void AddSphereBand(MeshBuilder b, float radius, float centreY, int fromRing, int toRing, int rings)
+    {
+        int first = b.VertexCount;
+        int segments = RoundSegments;
+        for (int ring = fromRing; ring <= toRing; ring++)
+        {
+            float polar = MathF.PI * ring / rings;
+            float y = MathF.Cos(polar);
+            float across = MathF.Sin(polar);
+            for (int i = 0; i <= segments; i++)
+            {
+                var direction = MeshBuilder.Ring(i, segments, across, y);
+                b.AddVertex((direction * radius) + new Vector3(0f, centreY, 0f), direction);
+            }
+        }
+
+        int perRing = segments + 1;
+        for (int ring = fromRing; ring < toRing; ring++)
+        {
+            int upper = first + ((ring - fromRing) * perRing);
+            int lower = upper + perRing;
+            for (int i = 0; i < segments; i++)
+            {
+                // The pole rings are single points: skip the triangle that would have no area.
+                if (ring != 0)
+                {
+                    b.AddTriangle(upper + i, lower + i + 1, upper + i + 1);
+                }
+
+                if (ring != rings - 1)
+                {
+                    b.AddTriangle(upper + i, lower + i, lower + i + 1);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Railshift.Desktop.Rendering;
+using Railshift.Runtime.Ui;
+
+namespace Railshift.Desktop.Ui;
+
+/// <summary>
+/// The immediate-mode GUI over everything else. The host draws before it runs the GUI pass, so this shows the
+/// last completed pass (one frame old), which is also what the pointer was tested against.
+/// </summary>
+internal sealed class ImmediateGuiLayer : IDrawLayer, IDisposable
+{
+    private readonly UiPainter _painter = new();
+
+    public DrawPass Pass => DrawPass.Overlay;
+
+    public void Draw(RenderContext context)
+    {
+        if (context.World.FindSystem<UiSystem>() is { } ui)
+        {
+            _painter.Draw(context, ui.Immediate.Commands);
+        }
+    }
+
+    public void Dispose() => _painter.Dispose();
+}

@@ -1,0 +1,62 @@
+using Railshift.Desktop.Tests.Support;
+
+namespace Railshift.Desktop.Tests.Executable;
+
+/// <summary>The built executable, run the way a player or a script runs it, without a display.</summary>
+public sealed class CommandLineRunTests : IDisposable
+{
+    private readonly TempFolder _home = new();
+
+    private string DataDir => Path.Combine(_home.FullPath, "data-dir");
+
+    [Fact]
+    public void A_headless_run_needs_no_display_and_logs_into_the_given_data_folder()
+    {
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--headless", "--frames", "60", "--data-dir", DataDir);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(Path.Combine(DataDir, "railshift.log"));
+        Assert.Contains("Scene 'Start' is running.", log);
+        Assert.Contains("Headless run: 60 frames", log);
+        Assert.DoesNotContain(" ERROR ", log);
+        // Nothing lands in the conventional user folders.
+        Assert.False(Directory.Exists(Path.Combine(_home.FullPath, "data", "Railshift")));
+    }
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--headless", "--screenshot", "shot.png", "--frames", "3")]
+    public void A_bad_command_line_exits_with_2_and_the_usage_on_standard_error(params string[] arguments)
+    {
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, [.. arguments, "--data-dir", DataDir]);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("Usage: Railshift", result.StandardError);
+        Assert.Contains("--screenshot PATH", result.StandardError);
+        Assert.Equal("", result.StandardOutput);
+    }
+
+    [Fact]
+    public void An_unknown_demo_exits_with_2_naming_it()
+    {
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--demo", "no-such-demo", "--headless", "--frames", "1", "--data-dir", DataDir);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("no demo named 'no-such-demo'", result.StandardError);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_0()
+    {
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--help");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Usage: Railshift", result.StandardOutput);
+        Assert.Contains("--headless", result.StandardOutput);
+    }
+
+    public void Dispose() => _home.Dispose();
+}

@@ -1,0 +1,91 @@
+using Railshift.Desktop.Tests.Support;
+
+namespace Railshift.Desktop.Tests.Executable;
+
+/// <summary>The built executable in a real window, with the picture it draws checked pixel by pixel.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class ScreenshotTests : IDisposable
+{
+    private readonly DisplayServer _display;
+    private readonly TempFolder _home = new();
+
+    public ScreenshotTests(DisplayServer display) => _display = display;
+
+    [DesktopFact]
+    public void The_start_scene_is_drawn_with_sky_ground_and_title()
+    {
+        var shot = _home.File("start.png");
+
+        var result = RailshiftProcess.Run(_home.FullPath, _display.Require(),
+            "--screenshot", shot, "--frames", "30", "--data-dir", _home.File("data"));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // A lit, fogged 3D scene has thousands of shades; a blank or flat frame has a handful.
+        Assert.True(DistinctColours(image) > 5000, $"Only {DistinctColours(image)} colours: the frame looks blank.");
+
+        // The sky's corner is blue, the ground at the bottom is green-brown, and they differ clearly.
+        var sky = Average(image, 0, 0, 160, 40);
+        var ground = Average(image, 0, 640, 1280, 720);
+        Assert.True(sky.B > sky.R + 20, $"The top corner should be blue sky, not {sky}.");
+        Assert.True(ground.G > ground.B + 20, $"The bottom should be ground, not {ground}.");
+        Assert.True(Distance(sky, ground) > 60, $"Sky {sky} and ground {ground} should differ.");
+
+        // The title is big, near-white text centred at the top.
+        int titlePixels = Count(image, 440, 40, 840, 130, p => p.R > 235 && p.G > 225 && p.B > 200);
+        Assert.True(titlePixels > 2000, $"Only {titlePixels} title pixels at the top centre.");
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            colours.Add((image.Rgba[i] << 16) | (image.Rgba[i + 1] << 8) | image.Rgba[i + 2]);
+        }
+
+        return colours.Count;
+    }
+
+    private static (double R, double G, double B) Average(PngImage image, int left, int top, int right, int bottom)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                var p = image[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
+        }
+
+        double n = (right - left) * (bottom - top);
+        return (r / n, g / n, b / n);
+    }
+
+    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                if (match(image[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
+
+    public void Dispose() => _home.Dispose();
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Railshift.Desktop.Tests.Support;
+
+/// <summary>What a run of the game's executable printed and returned.</summary>
+public sealed record RunResult(int ExitCode, string StandardOutput, string StandardError)
+{
+    public override string ToString() =>
+        $"exit {ExitCode}{Environment.NewLine}--- stdout ---{Environment.NewLine}{StandardOutput}--- stderr ---{Environment.NewLine}{StandardError}";
+}
+
+/// <summary>
+/// Runs the real built game (Railshift.dll, copied next to the tests by the project reference) as a child
+/// process. Every per-user folder it might touch points into <paramref name="home"/>, so tests never reach the
+/// real user's files.
+/// </summary>
+internal static class RailshiftProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string ExecutablePath { get; } = Path.Combine(AppContext.BaseDirectory, "Railshift.dll");
+
+    /// <param name="display">The X display for a windowed run; null runs with no display at all.</param>
+    public static RunResult Run(string home, string? display, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home,
+        };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"Railshift {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s.");
+        }
+
+        return new RunResult(process.ExitCode, output.Result, error.Result);
+    }
+}
