@@ -1,0 +1,401 @@
+using System.Globalization;
+using Railshift.Kit.Fading;
+using Railshift.Kit.MiniMap;
+using Railshift.Kit.Paths;
+using Railshift.Platform.GameService;
+using Railshift.Platform.Network;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Scheduling;
+using Railshift.Runtime.Ui;
+
+namespace Railshift.Game.Flow;
+
+/// <summary>
+/// Runs the level chosen in the level select: its instruction with the game frozen, the fly-over, the countdown,
+/// the objective count that the rest of the game reports to, the result with its score, the saved coins and the
+/// unlocked level, the leaderboard report, and the level's buttons. Boarding and leaving the train are in
+/// LevelManager.TrainSwitch.cs.
+/// </summary>
+/// <remarks>
+/// The scene sets every field before the object goes live. <see cref="Levels"/>, <see cref="TutorialCamera"/>
+/// and <see cref="levelEnemies"/> need an entry for every level; any other field may be left unset and is then
+/// skipped.
+/// </remarks>
+public sealed partial class LevelManager : Behaviour
+{
+    /// <summary>The main menu's place in the scene list.</summary>
+    public const int MainMenuScene = 1;
+
+    private const float FlyOverSeconds = 6f;
+    private const float FadeInSeconds = 2f;
+    private const float FadeOutSeconds = 1f;
+    private const float ResultDelaySeconds = 2f;
+    private const float BannerDelaySeconds = 2.3f;
+    private const float CountdownWarningSeconds = 15f;
+    private const int KillBonusPerObjective = 1000;
+    private const int TimeBonusPerSecond = 3;
+
+    public SceneObject? mainCamera;
+    public SceneObject? healthBar;
+
+    /// <summary>Each level's fly-over camera, index = level number − 1.</summary>
+    public SceneObject?[] TutorialCamera = [];
+
+    /// <summary>Each level's enemy group, index = level number − 1.</summary>
+    public SceneObject?[] levelEnemies = [];
+
+    public FadeGroup? miniMap;
+    public FadeGroup? playerControls;
+    public SceneObject? PlayerMain;
+    public Game_Dialogues Game_Elements = new();
+    public SFX_Objects SFX_Elements = new();
+    public Level_Data[] Levels = [];
+
+    /// <summary>Number of the running level.</summary>
+    public int Current;
+
+    public bool isTimerEnabled;
+    public int StartLevel = 1;
+
+    /// <summary>Seconds left on a timed level; on untimed ones the level's time, unchanged.</summary>
+    public float LevelTime;
+
+    /// <summary>Objective events still needed. Reporters lower it by 1 and then call <see cref="OnLevelCheck"/>.</summary>
+    public int Objectives;
+
+    public SplineFollower? engine;
+    public SplineFollower? boggy;
+    public SplineFollower? cargo;
+    public FadeGroup? allControls;
+    public SceneObject? trainControl;
+    public MiniMap? map;
+
+    /// <summary>Index of the running level (level number − 1).</summary>
+    public int thisLevel;
+
+    public TextLabel? kiledenemy;
+    public TextLabel? timebouns;
+    public TextLabel? previousscore;
+    public TextLabel? totalscore;
+    public TextLabel? kiledenemyf;
+    public TextLabel? timebounsf;
+    public TextLabel? previousscoref;
+    public TextLabel? totalscoref;
+
+    /// <summary>Shown when the leaderboard took the coin total.</summary>
+    public SceneObject? scoreuploaddilog;
+
+    /// <summary>Shown when the leaderboard refused it.</summary>
+    public SceneObject? scoreuploadfailde;
+
+    /// <summary>Every audio source that was silenced when the level ended.</summary>
+    public AudioSource[] allAudioSource = [];
+
+    public bool isTrain = true;
+
+    private bool _resultUnderway;
+
+    /// <summary>
+    /// False until the instruction is dismissed; scripted movers wait for it. One flag per running game, kept with
+    /// its other shared state.
+    /// </summary>
+    public static bool canMove
+    {
+        get => MovementGate.Current.IsOpen;
+        set => MovementGate.Current.IsOpen = value;
+    }
+
+    private static GameManager State => GameManager.Instance;
+
+    private static bool IsLost => State.GameStatus == GameManager.Lost;
+
+    private AudioSystem Audio => AudioSystem.Of(World);
+
+    protected override void OnCreated()
+    {
+        canMove = false;
+        SetAlpha(allControls, 0f);
+        State.GameStatus = null;
+        State.playerhealthamount = 1f;
+        Current = State.CurrentLevel;
+        if (Current < 1 || Current > Levels.Length)
+        {
+            Log.Error($"LevelManager: level {Current} was chosen, but the scene has {Levels.Length} levels; nothing is started.");
+            return;
+        }
+
+        var level = Levels[Current - 1];
+        isTimerEnabled = level.isTimeBased;
+        Game_Elements.Timer?.SetActive(isTimerEnabled);
+        ActivateLevel(level);
+        ShowInstruction(level);
+        if (isTimerEnabled)
+        {
+            ScheduleRepeating(nameof(GameTimer), 0f, 1f);
+        }
+
+        Schedule(nameof(ShowBanner), BannerDelaySeconds);
+    }
+
+    private void ActivateLevel(Level_Data level)
+    {
+        level.LevelObject?.SetActive(true);
+        Objectives = level.Objective;
+        LevelTime = level.LevelTime;
+    }
+
+    private void ShowInstruction(Level_Data level)
+    {
+        Audio.Paused = true;
+        Game_Elements.InstructionText?.Text = level.Instruction;
+        Game_Elements.Instruction_Panel?.SetActive(true);
+        Time.Scale = 0f;
+    }
+
+    /// <summary>The instruction panel's button: the game runs and the fly-over starts.</summary>
+    public void HideInstruction()
+    {
+        Audio.Paused = false;
+        Time.Scale = 1f;
+        Game_Elements.Instruction_Panel?.SetActive(false);
+        StartSequence(postCamerSwitching(), nameof(postCamerSwitching));
+        canMove = true;
+    }
+
+    private IEnumerator<Wait> postCamerSwitching()
+    {
+        thisLevel = State.CurrentLevel - 1;
+        var flyOver = TutorialCamera[thisLevel];
+        flyOver?.SetActive(true);
+        yield return Wait.Seconds(FlyOverSeconds);
+
+        // The fader covers the switch from the fly-over to play.
+        var fader = World.FindFirst<ScreenFader>();
+        if (fader is null)
+        {
+            Log.Warning("LevelManager: the scene has no screen fader; the switch after the fly-over is not covered.");
+        }
+
+        fader?.FadeIn(FadeInSeconds);
+        yield return Wait.Seconds(FadeInSeconds);
+
+        PlayerMain?.SetActive(true);
+        mainCamera?.SetActive(true);
+        if (flyOver is not null)
+        {
+            World.Destroy(flyOver);
+        }
+
+        levelEnemies[thisLevel]?.SetActive(true);
+        healthBar?.SetActive(true);
+        SetAlpha(miniMap, 1f);
+        fader?.FadeOut(FadeOutSeconds);
+        GatherEnemyRoster();
+        // Every level begins on the standing train.
+        playerRig?.SetActive(false);
+        engine?.SceneObject.Parent?.SetActive(true);
+        SetFollowSpeed(0f);
+        SetAlpha(allControls, 1f);
+    }
+
+    /// <summary>The countdown, once a second on timed levels.</summary>
+    private void GameTimer()
+    {
+        if (LevelTime >= 0f && !IsLost && Objectives > 0)
+        {
+            LevelTime -= 1f;
+        }
+
+        int seconds = (int)LevelTime;
+        Game_Elements.Timer_text?.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
+        {
+            SFX_Elements.CoundDownSFX?.SetActive(true);
+        }
+        else if (LevelTime == 0f && !IsLost && Objectives > 0)
+        {
+            State.GameStatus = GameManager.Lost;
+            SFX_Elements.CoundDownSFX?.SetActive(false);
+            OnLevelCheck();
+        }
+    }
+
+    // The banner ad call goes here once the game shows ads.
+    private void ShowBanner()
+    {
+    }
+
+    /// <summary>
+    /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
+    /// first result starts the end sequence; a loss reported during its wait still turns the result into a
+    /// failure, because the sequence reads the status when the wait is over.
+    /// </summary>
+    public void OnLevelCheck()
+    {
+        if ((Objectives > 0 && !IsLost) || _resultUnderway)
+        {
+            return;
+        }
+
+        _resultUnderway = true;
+        var clip = Objectives > 0 ? SFX_Elements.LevelFailedSFX : SFX_Elements.LevelCompleteSFX;
+        SetAlpha(miniMap, 0f);
+        SFX_Elements.Background_SFX?.SetActive(false);
+        StopAllSounds();
+        if (clip is not null)
+        {
+            SFX_Elements.FXAudioSource?.PlayOneShot(clip);
+        }
+
+        StartSequence(OnLevelStatus(), nameof(OnLevelStatus));
+    }
+
+    private void StopAllSounds()
+    {
+        allAudioSource = [.. World.FindAll<AudioSource>()];
+        foreach (var source in allAudioSource)
+        {
+            source.Enabled = false;
+        }
+
+        SFX_Elements.FXAudioSource?.Enabled = true;
+    }
+
+    private IEnumerator<Wait> OnLevelStatus()
+    {
+        yield return Wait.Seconds(ResultDelaySeconds);
+        CancelScheduled();
+        SFX_Elements.CoundDownSFX?.SetActive(false);
+        if (IsLost)
+        {
+            Game_Elements.LevelFailed?.SetActive(true);
+        }
+        else
+        {
+            AwardScore();
+        }
+
+        Time.Scale = 0f;
+    }
+
+    private void AwardScore()
+    {
+        UpdateLevel();
+        var level = Levels[Current - 1];
+        int killBonus = level.Objective * KillBonusPerObjective;
+        ShowOnBothPanels(kiledenemy, kiledenemyf, killBonus.ToString(CultureInfo.InvariantCulture));
+        ShowOnBothPanels(timebouns, timebounsf, (LevelTime * TimeBonusPerSecond).ToString(CultureInfo.InvariantCulture));
+
+        var preferences = Preferences.Instance;
+        ShowOnBothPanels(previousscore, previousscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
+        preferences._coins += killBonus + ((int)LevelTime * TimeBonusPerSecond);
+        preferences.Save();
+        ShowOnBothPanels(totalscore, totalscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
+
+        OnAddScoreToLeaderBoard();
+        var panel = Current == Levels.Length ? Game_Elements.FinalComplete : Game_Elements.LevelComplete;
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Unlocks the next level when the highest unlocked one was won and it is not the last.</summary>
+    private void UpdateLevel()
+    {
+        var preferences = Preferences.Instance;
+        if (Current == preferences.Level && Current < Levels.Length)
+        {
+            preferences._level += 1;
+            preferences.Save();
+        }
+    }
+
+    private void OnAddScoreToLeaderBoard()
+    {
+        var network = World.Services.Find<INetworkReachability>();
+        var service = World.Services.Find<IGameService>();
+        if (network is null || service is null)
+        {
+            Log.Info("LevelManager: this game has no game service; the coin total is not reported.");
+            return;
+        }
+
+        if (!network.IsReachable || !service.IsSignedIn)
+        {
+            return;
+        }
+
+        var accepted = scoreuploaddilog;
+        var refused = scoreuploadfailde;
+        service.ReportScore(Preferences.Instance.Coins, State.leaderboardID, success => (success ? accepted : refused)?.SetActive(true));
+    }
+
+    /// <summary>The leaderboard button; the board itself is not shown in this game.</summary>
+    public void OnShowLeaderBoard()
+    {
+    }
+
+    public void PauseGame()
+    {
+        Time.Scale = 0f;
+        SetAlpha(allControls, 0f);
+        SetAlpha(miniMap, 0f);
+        Audio.Paused = true;
+    }
+
+    public void ResumeGame()
+    {
+        Time.Scale = 1f;
+        SetAlpha(allControls, 1f);
+        SetAlpha(miniMap, 1f);
+        Audio.Paused = false;
+    }
+
+    public void RetryLevel()
+    {
+        Game_Elements.LoadingScreen?.SetActive(true);
+        World.Scenes.Reload();
+    }
+
+    /// <summary>Plays the next level; after the last level there is none and nothing happens.</summary>
+    public void NextLevel()
+    {
+        if (Current == Levels.Length)
+        {
+            return;
+        }
+
+        State.CurrentLevel += 1;
+        Game_Elements.LoadingScreen?.SetActive(true);
+        World.Scenes.Reload();
+    }
+
+    /// <summary>Leaves for the main menu; the menu sets the time scale back to 1.</summary>
+    public void MainMenu()
+    {
+        Game_Elements.LoadingScreen?.SetActive(true);
+        World.Scenes.Load(MainMenuScene);
+    }
+
+    private void SetFollowSpeed(float speed)
+    {
+        foreach (var car in (ReadOnlySpan<SplineFollower?>)[engine, boggy, cargo])
+        {
+            car?.FollowSpeed = speed;
+        }
+    }
+
+    private static void SetAlpha(FadeGroup? group, float alpha) => group?.Alpha = alpha;
+
+    private static void ShowOnBothPanels(TextLabel? complete, TextLabel? final, string text)
+    {
+        complete?.Text = text;
+        final?.Text = text;
+    }
+
+    private sealed class MovementGate
+    {
+        public bool IsOpen;
+
+        public static MovementGate Current => Railshift.Runtime.World.Current.Services.GetOrCreate(() => new MovementGate());
+    }
+}
