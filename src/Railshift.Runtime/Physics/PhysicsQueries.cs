@@ -1,0 +1,165 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Railshift.Runtime.Physics;
+
+/// <summary>
+/// Ray casts and sphere overlaps against the colliders in the physics world. A ray that starts inside a collider
+/// does not hit that collider (so a shot from inside its shooter passes out of it).
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly ShapeIndex _shapes;
+    private readonly DynamicTree _tree;
+    private readonly DynamicTree.RayCastFilterPre _acceptCandidate;
+    private readonly DynamicTree.RayCastFilterPost _acceptHit;
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<RaycastHit> _hits = [];
+    private readonly List<Collider> _colliders = [];
+    private int _mask;
+    private bool _hitTriggers;
+
+    public PhysicsQueries(ShapeIndex shapes, DynamicTree tree)
+    {
+        _shapes = shapes;
+        _tree = tree;
+        _acceptCandidate = proxy => proxy is RigidBodyShape shape && Accepts(_shapes.ColliderOf(shape), _mask, _hitTriggers);
+        _acceptHit = result => !StartsInside(result.Lambda, result.Normal);
+    }
+
+    private static bool Accepts(Collider collider, int mask, bool hitTriggers) =>
+        Layers.Contains(mask, collider.SceneObject.Layer) && (hitTriggers || !collider.IsTrigger);
+
+    private static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!TryNormalise(direction, maxDistance, out var unit))
+        {
+            return false;
+        }
+
+        _mask = layerMask;
+        _hitTriggers = hitTriggers;
+        float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!_tree.RayCast(origin, unit, limit, _acceptCandidate, _acceptHit, out var proxy, out var normal, out float lambda))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(_shapes.ColliderOf((RigidBodyShape)proxy!), origin + (unit * lambda), normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every collider on the ray, once each at its nearest point, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        if (!TryNormalise(direction, maxDistance, out var unit))
+        {
+            return [];
+        }
+
+        JVector from = origin;
+        JVector along = unit;
+        _candidates.Clear();
+        _hits.Clear();
+        _tree.Query(_candidates, in from, in along);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape)
+            {
+                continue;
+            }
+
+            var collider = _shapes.ColliderOf(shape);
+            if (!Accepts(collider, layerMask, hitTriggers) ||
+                !shape.RayCast(in from, in along, out var normal, out float lambda) ||
+                lambda > maxDistance || StartsInside(lambda, normal))
+            {
+                continue;
+            }
+
+            var hit = new RaycastHit(collider, origin + (unit * lambda), normal, lambda);
+            int known = IndexOfHit(collider);
+            if (known < 0)
+            {
+                _hits.Add(hit);
+            }
+            else if (lambda < _hits[known].Distance)
+            {
+                _hits[known] = hit;
+            }
+        }
+
+        _hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
+        var result = _hits.ToArray();
+        _hits.Clear();
+        return result;
+    }
+
+    /// <summary>Every collider that overlaps the sphere (an exact test, not only the bounding boxes), in creation order.</summary>
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
+    {
+        if (!(radius > 0f) || !float.IsFinite(radius))
+        {
+            return [];
+        }
+
+        var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var sphereOrientation = JQuaternion.Identity;
+        JVector sphereCentre = centre;
+        _candidates.Clear();
+        _colliders.Clear();
+        _tree.Query(_candidates, in box);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape)
+            {
+                continue;
+            }
+
+            var collider = _shapes.ColliderOf(shape);
+            if (!Accepts(collider, layerMask, hitTriggers) || _colliders.Contains(collider))
+            {
+                continue;
+            }
+
+            var body = shape.RigidBody;
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            if (NarrowPhase.Overlap(in sphere, in shape, in sphereOrientation, in orientation, in sphereCentre, in position))
+            {
+                _colliders.Add(collider);
+            }
+        }
+
+        _colliders.Sort(static (a, b) => a.PhysicsId.CompareTo(b.PhysicsId));
+        var result = _colliders.ToArray();
+        _colliders.Clear();
+        return result;
+    }
+
+    private int IndexOfHit(Collider collider)
+    {
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            if (ReferenceEquals(_hits[i].Collider, collider))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool TryNormalise(Vector3 direction, float maxDistance, out Vector3 unit)
+    {
+        float length = direction.Length();
+        unit = length > 1e-12f ? direction / length : Vector3.Zero;
+        return length > 1e-12f && maxDistance > 0f;
+    }
+}
