@@ -92,6 +92,10 @@ public static class MathX
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>Moves a value towards a target by at most <paramref name="maxDelta"/>, never past it.</summary>
+    public static float MoveTowards(float from, float to, float maxDelta) =>
+        MathF.Abs(to - from) <= maxDelta ? to : from + (MathF.Sign(to - from) * maxDelta);
+
     /// <summary>Moves a point towards a target by at most <paramref name="maxDistance"/>.</summary>
     public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
     {

@@ -86,6 +86,26 @@ public sealed class JetFlightTests
     }
 
     [Fact]
+    public void Past_the_edge_of_the_land_keeps_above_the_lowest_ground()
+    {
+        using var scene = new VehicleScene();
+        scene.Terrain();
+        var jet = scene.Jet(new Vector3(400f, 30f, 0f));
+        jet.LowestGround = -5f;
+        scene.Frames(1);
+
+        scene.Stick(0f, -1f);
+        float lowest = float.PositiveInfinity;
+        for (int i = 0; i < 300; i++)
+        {
+            scene.Frames(1);
+            lowest = MathF.Min(lowest, jet.Transform.Position.Y);
+        }
+
+        Assert.True(lowest >= jet.LowestGround + jet.MinClearance - 0.01f, $"went down to {lowest}");
+    }
+
+    [Fact]
     public void Goes_faster_while_the_throttle_is_held()
     {
         using var scene = new VehicleScene();

@@ -109,7 +109,20 @@ internal sealed class VehicleScene : IDisposable
 
     public void Frames(int count) => Runner.RunFrames(count);
 
-    public float GroundUnder(SceneObject target) => Height(target.Transform.Position.X, target.Transform.Position.Z);
+    /// <summary>Height of the terrain's triangles under the object (between grid points they lie a little off <see cref="Height"/>).</summary>
+    public float GroundUnder(SceneObject target)
+    {
+        var above = target.Transform.Position with { Y = 1000f };
+        foreach (var hit in Physics.RaycastAll(above, -Vector3.UnitY))
+        {
+            if (hit.SceneObject.Name == "Terrain")
+            {
+                return hit.Point.Y;
+            }
+        }
+
+        return float.NegativeInfinity;
+    }
 
     public static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
