@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Railshift.Game.Scenes.Demos.UiDemoParts;
 using Railshift.Kit.Controls;
+using Railshift.Kit.MiniMap;
 using Railshift.Runtime;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
@@ -13,11 +14,11 @@ namespace Railshift.Game.Scenes.Demos;
 /// <summary>
 /// Every kind of widget on one screen: cards with fill bars and a radial gauge driven by a slider, buttons
 /// (one disabled), a card in a fade group, a modal dialog, a legacy full-screen hit flash, immediate-mode
-/// controls, and the robot's on-screen controls with a readout of the virtual input they feed.
+/// controls, and the robot's on-screen controls with a readout of the virtual input they feed; over a lit camp
+/// at dusk (a campfire's sparks and light, a walking soldier) with the mini-map above the cards.
 /// </summary>
 public sealed class UiDemo : IDemoScene
 {
-    public const string BackdropTexture = "demo.backdrop";
     public const string IconTexture = "demo.icon";
     public const string RingTexture = "demo.ring";
     public const string BarBackTexture = "demo.bar-back";
@@ -26,18 +27,22 @@ public sealed class UiDemo : IDemoScene
     private const float CardTop = 104f;
     private const float CardWidth = 380f;
     private const float CardHeight = 268f;
+    private const float FadeCardLeft = 860f;
+    private const float LastCardRight = FadeCardLeft + CardWidth;
 
     public string Name => "ui";
 
-    public string Description => "every widget kind, the immediate-mode GUI and the on-screen controls";
+    public string Description => "every widget kind, the immediate-mode GUI and the on-screen controls over a lit 3D camp, with the mini-map";
 
     public SceneDefinition Create() => new("UI Demo", builder =>
     {
         ImmediateGuiPanel? gui = null;
+        MiniMap? map = null;
         builder
+            .Slice("Camp backdrop", () => map = CampBackdrop.Build(builder.World, builder.Scene))
             .Slice("Interface textures", () => PaintTextures(builder.World))
             .Slice("Immediate-mode GUI", () => gui = BuildImmediateGui(builder.World))
-            .Slice("Widget screens", () => BuildWidgets(builder.World, gui!))
+            .Slice("Widget screens", () => BuildWidgets(builder.World, gui!, map!))
             .Slice("On-screen controls", () => BuildControls(builder.World));
     });
 
@@ -46,10 +51,6 @@ public sealed class UiDemo : IDemoScene
     private static void PaintTextures(World world)
     {
         var images = UiImages.Of(world);
-        var top = new Rgba(0.11f, 0.16f, 0.26f);
-        var bottom = new Rgba(0.03f, 0.05f, 0.09f);
-        images.Paint(BackdropTexture, 8, 256, (_, y) => Rgba.Lerp(top, bottom, y / 255f));
-
         var from = Rgba.FromBytes(56, 132, 244);
         var to = Rgba.FromBytes(150, 84, 236);
         images.Paint(IconTexture, 96, 96, (x, y) =>
@@ -82,15 +83,21 @@ public sealed class UiDemo : IDemoScene
 
     // ---- widget screens ----
 
-    private static void BuildWidgets(World world, ImmediateGuiPanel gui)
+    private static void BuildWidgets(World world, ImmediateGuiPanel gui, MiniMap map)
     {
-        var backdrop = world.CreateCanvas("Backdrop", sortOrder: -10).SceneObject;
-        backdrop.AddPicture("Gradient", RectLayout.Fill(), Rgba.White, BackdropTexture).RaycastTarget = false;
-
         // Laid out for 16:9, so fitted whole: a 4:3 window shows all three cards with room below.
         var showcase = world.CreateCanvas("Showcase");
         showcase.Scaling = CanvasScaling.Fit;
         var screen = showcase.SceneObject;
+        screen.AddComponent<MiniMapFit>(f =>
+        {
+            f.Map = map;
+            f.Cards = showcase;
+            f.CardTop = CardTop;
+            f.CardBottom = CardTop + CardHeight;
+            f.CardRight = LastCardRight;
+            f.FloorShare = ImmediateGuiPanel.RowTopShare;
+        });
         screen.AddLabel("Title", Box(40, 26, 800, 46), "Interface showcase", 36f, ScreenAnchor.Left);
         var subtitle = screen.AddLabel("Subtitle", Box(40, 70, 800, 24), "Widgets, immediate-mode GUI and on-screen controls — all usable with the mouse.", 18f, ScreenAnchor.Left);
         subtitle.Colour = UiTheme.TextMuted;
@@ -164,7 +171,7 @@ public sealed class UiDemo : IDemoScene
     private static FadeToggle BuildFadeCard(SceneObject screen)
     {
         var group = screen.AddFadeGroup("Fade Group", RectLayout.Fill());
-        var card = Card(group.SceneObject, "Fade group", 860f);
+        var card = Card(group.SceneObject, "Fade group", FadeCardLeft);
         card.AddPicture("Icon", Box(24, 60, 72, 72), Rgba.White, IconTexture);
         var text = card.AddLabel("Explanation", Box(112, 58, 244, 84),
             "Everything on this card fades together and takes no clicks while hidden.", 17f, ScreenAnchor.TopLeft);
@@ -236,7 +243,8 @@ public sealed class UiDemo : IDemoScene
         ControlSets.Robot(canvas);
 
         var readout = world.CreateCanvas("Readout", sortOrder: 1).SceneObject;
-        var pill = readout.AddPanel("Readout", RectLayout.At(new(0.5f, 1f), new(0f, -26f), new(600f, 64f)), UiTheme.Surface, 14f);
+        // Low and flat, so on a 4:3 window it passes under the stick's and the buttons' rounded edges.
+        var pill = readout.AddPanel("Readout", RectLayout.At(new(0.5f, 1f), new(0f, -12f), new(560f, 56f)), UiTheme.Surface, 14f);
         pill.RaycastTarget = false;
         var label = pill.SceneObject.AddLabel("Values", RectLayout.Fill(8f), "", 17f);
         pill.SceneObject.AddComponent<InputReadout>(r => r.Label = label);

@@ -12,6 +12,12 @@ namespace Railshift.Game.Scenes.Demos.UiDemoParts;
 /// </summary>
 public sealed class ImmediateGuiPanel : Behaviour, IGuiHook
 {
+    private const float RowCentreShare = 0.57f;
+    private const float RowHeight = 36f;
+
+    /// <summary>About where the row's top lies, as a share of the screen's height, for what must stay above it.</summary>
+    public const float RowTopShare = RowCentreShare - 0.03f;
+
     private int _clicks;
     private string _caption = "GUI button";
 
@@ -20,17 +26,16 @@ public sealed class ImmediateGuiPanel : Behaviour, IGuiHook
 
     public void OnGui()
     {
-        const float height = 36f;
         float left = (Gui.ScreenWidth / 2f) - 270f;
-        float top = (Gui.ScreenHeight * 0.57f) - (height / 2f);
-        if (Gui.Button(new Rect(left, top, 170f, height), _caption))
+        float top = (Gui.ScreenHeight * RowCentreShare) - (RowHeight / 2f);
+        if (Gui.Button(new Rect(left, top, 170f, RowHeight), _caption))
         {
             _clicks++;
             _caption = string.Create(CultureInfo.InvariantCulture, $"GUI clicks: {_clicks}");
         }
 
         Gui.Enabled = false;
-        Gui.Button(new Rect(left + 180f, top, 140f, height), "GUI disabled");
+        Gui.Button(new Rect(left + 180f, top, 140f, RowHeight), "GUI disabled");
         Gui.Enabled = true;
 
         Gui.Label(new Rect(left + 340f, top - 1f, 200f, 16f), "GUI bar", 14f);
