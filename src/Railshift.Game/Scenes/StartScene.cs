@@ -8,8 +8,8 @@ using Railshift.Runtime.Scenes;
 namespace Railshift.Game.Scenes;
 
 /// <summary>
-/// The scene shown while the front end does not exist yet: the title over an engine yard at sunset, a
-/// locomotive turning on its turntable with smoke from the chimney, and the robot looking on.
+/// The engine yard showcase (<c>--demo yard</c>): the title over an engine yard at sunset, a locomotive
+/// turning on its turntable with smoke from the chimney, and the robot looking on.
 /// </summary>
 public static class StartScene
 {

@@ -11,8 +11,8 @@ public sealed class PlatformInfo
 
     internal PlatformInfo(DebugLog log) => _log = log;
 
-    /// <summary>"Linux", "Windows" or "macOS".</summary>
-    public string Name { get; } =
+    /// <summary>"Linux", "Windows" or "macOS"; a host or a test may name another platform ("Android").</summary>
+    public string Name { get; set; } =
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
     /// <summary>The game's package identifier, as its store page knows it.</summary>

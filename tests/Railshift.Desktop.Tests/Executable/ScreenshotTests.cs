@@ -12,12 +12,12 @@ public sealed class ScreenshotTests : IDisposable
     public ScreenshotTests(DisplayServer display) => _display = display;
 
     [DesktopFact]
-    public void The_start_scene_is_drawn_with_sky_ground_and_title()
+    public void The_engine_yard_is_drawn_with_sky_ground_and_title()
     {
         var shot = _home.File("start.png");
 
         var result = RailshiftProcess.Run(_home.FullPath, _display.Require(),
-            "--screenshot", shot, "--frames", "30", "--data-dir", _home.File("data"));
+            "--demo", "yard", "--screenshot", shot, "--frames", "30", "--data-dir", _home.File("data"));
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Load(shot);

@@ -1,0 +1,10 @@
+using Railshift.Game.Scenes;
+using Railshift.Runtime.Objects;
+
+namespace Railshift.Game.Frontend;
+
+/// <summary>A screen that forwards at once to the main menu, by its name.</summary>
+public sealed class LoadScene : Behaviour
+{
+    protected override void OnCreated() => World.Scenes.Load(GameScenes.MainMenuName);
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Railshift.Game.Frontend;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes.Game;
+using Railshift.Runtime;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Rendering;
+using Railshift.Runtime.Scenes;
+using Railshift.Runtime.Ui;
+using static Railshift.Game.Scenes.Game.DialogKit;
+
+namespace Railshift.Game.Scenes.Frontend;
+
+/// <summary>
+/// Scene 2, the level select: one button per level of the level file, locked beyond the saved progress, over
+/// the station seen from the platform; choosing a level shows the loading screen while the game scene loads.
+/// </summary>
+public static class LevelSelectScene
+{
+    public const string Name = GameScenes.LevelSelectName;
+
+    private const int Columns = 5;
+    private const float ButtonSize = 168f;
+    private const float Gap = 30f;
+
+    private static readonly Vector3 CameraAt = new(7f, 6.5f, 46f);
+
+    public static SceneDefinition Create() => new(Name, builder =>
+    {
+        var world = builder.World;
+        LevelSelect? select = null;
+        builder
+            .Slice("Pictures", () => FrontendArt.PaintAll(world))
+            .Slice("Station", () => StormSet.Build(world, builder.Scene, CameraAt, flaringLamp: 3))
+            .Slice("Weather", () =>
+            {
+                StormSet.BuildRain(world);
+                StormSet.BuildThunder(world);
+            })
+            .Slice("Camera", () => BuildCamera(world))
+            .Slice("Levels", () => select = BuildLevels(world))
+            .Slice("Loading screen", () => BuildLoadingScreen(world, select!));
+    });
+
+    private static void BuildCamera(World world)
+    {
+        var camera = world.CreateObject("Main Camera");
+        camera.Transform.Position = CameraAt;
+        camera.Transform.LookAt(new Vector3(-2f, 2.5f, -8f));
+        camera.Add(new Camera { FieldOfView = 55f, FarClip = 700f });
+    }
+
+    private static LevelSelect BuildLevels(World world)
+    {
+        var canvas = world.CreateCanvas("Level Select Screen");
+        canvas.Scaling = CanvasScaling.Fit;
+        var screen = canvas.SceneObject;
+        screen.AddPicture("Vignette", RectLayout.Fill(), Rgba.White, FrontendArt.Vignette).RaycastTarget = false;
+        var select = screen.AddComponent<LevelSelect>(s => s.Locked = true);
+
+        var back = screen.AddButton("Back", Box(40f, 36f, 150f, 56f), "Back", UiTheme.SurfaceRaised, 24f);
+        back.Clicked += select.BackBtn;
+        back.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        var quit = screen.AddButton("Quit", RectLayout.At(new(1f, 0f), new(-40f, 36f), new(150f, 56f)), "Quit", UiTheme.Danger, 24f);
+        quit.Clicked += select.GameQuit;
+        screen.AddLabel("Heading", RectLayout.At(new(0.5f, 0f), new(0f, 40f), new(700f, 60f)), "Choose a level", 48f).Outline = UiTheme.TextOutline;
+
+        int count = LevelCount(world);
+        int rows = Math.Max(1, (count + Columns - 1) / Columns);
+        int columns = Math.Clamp(count, 1, Columns);
+        var gridSize = new Vector2((columns * ButtonSize) + ((columns - 1) * Gap) + 80f, (rows * ButtonSize) + ((rows - 1) * Gap) + 80f);
+        var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), new(0f, 30f), gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
+        grid.Shadow = 18f;
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector2(40f + ((i % Columns) * (ButtonSize + Gap)), 40f + ((i / Columns) * (ButtonSize + Gap)));
+            select.LevelButtons.Add(LevelButton(grid.SceneObject, i + 1, at, select));
+        }
+
+        return select;
+    }
+
+    /// <summary>A square with the level's number, and a padlock laid over it while it is locked.</summary>
+    private static Button LevelButton(SceneObject grid, int level, Vector2 at, LevelSelect select)
+    {
+        string number = level.ToString(CultureInfo.InvariantCulture);
+        var holder = grid.AddWidget("Level " + number, Box(at.X, at.Y, ButtonSize, ButtonSize));
+        var button = holder.AddButton("Button", RectLayout.Fill(), "", UiTheme.Accent);
+        button.SceneObject.AddLabel("Number", Box(0f, 22f, ButtonSize, 84f), number, 72f).Outline = UiTheme.TextOutline;
+        button.SceneObject.AddLabel("Caption", Box(0f, 110f, ButtonSize, 30f), "LEVEL", 20f);
+        // The button for level k passes k, so the lock and the level played agree.
+        button.Clicked += () => select.PlayLevel(level);
+
+        var padlock = holder.AddPicture("Padlock", RectLayout.At(new(1f, 0f), new(14f, -14f), new(64f, 64f), new(1f, 0f)), Rgba.White, FrontendArt.Padlock);
+        padlock.RaycastTarget = false;
+        holder.AddComponent<LevelButtonFace>(f =>
+        {
+            f.Button = button;
+            f.Padlock = padlock.SceneObject;
+        });
+        return button;
+    }
+
+    private static void BuildLoadingScreen(World world, LevelSelect select)
+    {
+        var canvas = world.CreateCanvas("Loading Screen", sortOrder: 20);
+        canvas.Scaling = CanvasScaling.Fit;
+        var screen = canvas.SceneObject.AddPanel("Loading", RectLayout.Fill(), Rgba.Clear, 0f);
+        screen.Modal = true;
+        var root = screen.SceneObject;
+        root.AddPicture("Backdrop", RectLayout.Fill(), Rgba.White, FrontendArt.LoadingBackdrop).RaycastTarget = false;
+
+        var heading = root.AddLabel("Heading", RectLayout.At(new(0.5f, 0.5f), new(0f, -90f), new(900f, 70f)), "Loading", 52f);
+        heading.Outline = UiTheme.TextOutline;
+        var bar = root.AddSlider("Fill Bar", RectLayout.At(new(0.5f, 0.5f), new(0f, 0f), new(720f, 26f)));
+        bar.ShowHandle = false;
+        bar.Interactable = false;
+        bar.TrackThickness = 0f;
+        bar.DisabledTint = Rgba.White;
+        var percent = root.AddLabel("Percent", RectLayout.At(new(0.5f, 0.5f), new(0f, 48f), new(300f, 40f)), "0%", 26f);
+        percent.Colour = UiTheme.TextMuted;
+        var tip = root.AddLabel("Tip", RectLayout.At(new(0.5f, 1f), new(0f, -70f), new(1000f, 60f)),
+            "Tip: switch between robot, car and jet at any time — each is best at something.", 22f);
+        tip.Colour = UiTheme.TextMuted;
+        root.AddComponent<LoadingReadout>(r =>
+        {
+            r.Bar = bar;
+            r.Heading = heading;
+            r.Percent = percent;
+        });
+
+        select.Load_Screen = root;
+        select.FillBar = bar;
+        root.SetActive(false);
+    }
+
+    private static int LevelCount(World world)
+    {
+        if (world.Services.Find<LevelCatalog>() is { } catalog)
+        {
+            return catalog.Count;
+        }
+
+        world.Log.Error("The level select found no level catalog; it shows no levels.");
+        return 0;
+    }
+}
