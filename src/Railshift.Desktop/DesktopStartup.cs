@@ -1,42 +1,53 @@
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
-using Railshift.Game.Scenes;
+using Railshift.Game;
 using Railshift.Game.Scenes.Demos;
+using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
-using Railshift.Runtime.Diagnostics;
-using Railshift.Runtime.Host;
-using Railshift.Runtime.Input;
-using Railshift.Runtime.Ui;
 
 namespace Railshift.Desktop;
 
 /// <summary>
-/// Builds the world this run plays: the debug log and its sinks, the desktop's services, and the scene list.
-/// For now the only scene is the start scene (or the demo asked for); the game's own start-up replaces this.
+/// Builds the world this run plays through the game's own set-up, with the desktop's devices, and picks the
+/// first scene: the demo asked for, the level asked for, or the title.
 /// </summary>
 internal static class DesktopStartup
 {
+    /// <summary>The world, or null with the reason when the command line asked for something the game does not have.</summary>
     /// <param name="demo">The demo to start instead, already looked up.</param>
-    public static World CreateWorld(CommandLineOptions options, UserFolders folders, IDemoScene? demo)
+    public static World? CreateWorld(CommandLineOptions options, IDemoScene? demo, out string problem)
     {
-        var log = new DebugLog();
-        log.AttachFile(folders.LogFile);
-        if (options.Verbose)
+        problem = "";
+        var world = GameSetup.CreateWorld(new GameSetupOptions(
+            DataDirectory: options.DataDirectory,
+            Verbose: options.Verbose,
+            // Without a window the input is a silent script.
+            Input: options.Headless ? null : new RaylibInputDevice()));
+        world.Platform.AddressOpener = new DesktopAddressOpener();
+        if (Autopilot.IsRequested())
         {
-            log.AttachConsole();
+            world.AddSystem(new Autopilot());
         }
 
-        var world = new World(log);
-        world.Services.Set(folders);
-        world.Platform.AddressOpener = new DesktopAddressOpener();
-        // Input first in the frame, then the UI that reads it; without a window the input is a silent script.
-        var input = world.AddSystem(new InputSystem(options.Headless ? new ScriptedInput() : new RaylibInputDevice()));
-        world.AddSystem(new UiSystem(input));
-        log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
+        if (demo is not null)
+        {
+            world.Scenes.Load(world.Scenes.Add(demo.Create()));
+        }
+        else if (options.Level is { } level)
+        {
+            if (!GameSetup.TryStartLevel(world, level, out problem))
+            {
+                world.Log.Dispose();
+                world.Dispose();
+                return null;
+            }
+        }
+        else
+        {
+            GameSetup.StartTitle(world);
+        }
 
-        world.Scenes.Add(demo?.Create() ?? StartScene.Create());
-        world.Scenes.Load(0);
         return world;
     }
 }

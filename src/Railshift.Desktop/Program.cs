@@ -2,7 +2,6 @@ using Railshift.Desktop;
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
 using Railshift.Game.Scenes.Demos;
-using Railshift.Runtime.Host;
 
 switch (CommandLineOptions.Parse(args))
 {
@@ -37,8 +36,13 @@ static int Run(CommandLineOptions options)
         return UsageError("--screenshot needs a window; leave out --headless.");
     }
 
-    var folders = UserFolders.Resolve(options.DataDirectory);
-    using var world = DesktopStartup.CreateWorld(options, folders, demo);
+    using var world = DesktopStartup.CreateWorld(options, demo, out var problem);
+    if (world is null)
+    {
+        Console.Error.WriteLine($"railshift: {problem}.");
+        return 2;
+    }
+
     try
     {
         return options.Headless

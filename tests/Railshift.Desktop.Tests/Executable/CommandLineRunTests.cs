@@ -16,7 +16,7 @@ public sealed class CommandLineRunTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var log = File.ReadAllText(Path.Combine(DataDir, "railshift.log"));
-        Assert.Contains("Scene 'Start' is running.", log);
+        Assert.Contains("Scene 'Title' is running.", log);
         Assert.Contains("Headless run: 60 frames", log);
         Assert.DoesNotContain(" ERROR ", log);
         // Nothing lands in the conventional user folders.

@@ -21,7 +21,11 @@ internal static class RailshiftProcess
     public static string ExecutablePath { get; } = Path.Combine(AppContext.BaseDirectory, "Railshift.dll");
 
     /// <param name="display">The X display for a windowed run; null runs with no display at all.</param>
-    public static RunResult Run(string home, string? display, params string[] arguments)
+    public static RunResult Run(string home, string? display, params string[] arguments) =>
+        Run(home, display, new Dictionary<string, string>(), Timeout, arguments);
+
+    /// <summary>A run with extra environment variables (test hooks) and its own time limit, for long scripted runs.</summary>
+    public static RunResult Run(string home, string? display, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -46,15 +50,19 @@ internal static class RailshiftProcess
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"Railshift {string.Join(' ', arguments)} did not finish within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"Railshift {string.Join(' ', arguments)} did not finish within {timeout.TotalSeconds} s.");
         }
 
         return new RunResult(process.ExitCode, output.Result, error.Result);

@@ -1,0 +1,156 @@
+using Railshift.Game.Flow;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes;
+using Railshift.Game.Settings;
+using Railshift.Platform;
+using Railshift.Platform.GameService;
+using Railshift.Platform.Network;
+using Railshift.Runtime;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Host;
+using Railshift.Runtime.Input;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Physics;
+using Railshift.Runtime.Storage;
+using Railshift.Runtime.Ui;
+
+namespace Railshift.Game;
+
+/// <summary>How a host wants the game set up.</summary>
+/// <param name="DataDirectory">Keep progress, the log and the user's settings here instead of the user's folders.</param>
+/// <param name="Verbose">Copy the debug log to the console.</param>
+/// <param name="Input">The input device; null for a scripted one (headless runs and tests).</param>
+/// <param name="Store">The saved-progress store; null opens the SQLite store in the data folder.</param>
+/// <param name="ContentFolder">Where settings.json and levels.json are; null finds the content folder of the build.</param>
+public sealed record GameSetupOptions(
+    string? DataDirectory = null,
+    bool Verbose = false,
+    IInputDevice? Input = null,
+    IKeyValueStore? Store = null,
+    string? ContentFolder = null);
+
+/// <summary>
+/// Makes the game's world for any host: the log and its sinks, the settings, the saved-progress store, the
+/// platform's services, every runtime system and the scene list. The host then starts a scene
+/// (<see cref="StartTitle"/> or <see cref="TryStartLevel"/>) and drives the frames.
+/// </summary>
+public static class GameSetup
+{
+    public const string ContentFolderName = "content";
+
+    public static World CreateWorld(GameSetupOptions options)
+    {
+        var folders = UserFolders.Resolve(options.DataDirectory);
+        var log = new DebugLog();
+        log.AttachFile(folders.LogFile);
+        if (options.Verbose)
+        {
+            log.AttachConsole();
+        }
+
+        var world = new World(log);
+        var content = options.ContentFolder ?? FindContentFolder();
+        var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
+        world.Services.Set(folders);
+        world.Services.Set(settings);
+        world.Services.Set(LevelCatalog.Load(Path.Combine(content, settings.Level.File), log));
+        world.Platform.PackageIdentifier = settings.PackageIdentifier;
+        world.Platform.TargetFrameRate = settings.TargetFrameRate;
+
+        // Input first in the frame, then the UI that reads it.
+        var input = world.AddSystem(new InputSystem(options.Input ?? new ScriptedInput(), Bindings(settings.Input, log)));
+        world.AddSystem(new UiSystem(input));
+        world.AddSystem(new PhysicsSystem());
+        world.AddSystem(new NavigationSystem());
+        var audio = world.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
+
+        InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
+        GameScenes.Register(world.Scenes);
+        log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
+        return world;
+    }
+
+    /// <summary>The number of levels the game has.</summary>
+    public static int LevelCount(World world) => world.Services.Get<LevelCatalog>().Count;
+
+    public static void StartTitle(World world) => world.Scenes.Load(GameScenes.Title);
+
+    /// <summary>Starts straight into a level, as the level select would; false (and why) for a level the game does not have.</summary>
+    public static bool TryStartLevel(World world, int level, out string problem)
+    {
+        int count = LevelCount(world);
+        if (level < 1 || level > count)
+        {
+            problem = count == 0
+                ? "the game has no levels (see the log for what is wrong with the level file)"
+                : $"there is no level {level}; the game has levels 1 to {count}";
+            return false;
+        }
+
+        world.MakeCurrent();
+        GameManager.Instance.CurrentLevel = level;
+        GameManager.Instance.SessionStatus = 1;
+        world.Scenes.Load(GameScenes.Game);
+        problem = "";
+        return true;
+    }
+
+    /// <summary>The content folder of the build: next to the executable, else in the nearest folder above it (a run from the source tree).</summary>
+    public static string FindContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, ContentFolderName);
+            if (File.Exists(Path.Combine(candidate, GameSettings.FileName)))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(AppContext.BaseDirectory, ContentFolderName);
+    }
+
+    private static void InstallStoreAndPlatform(World world, IKeyValueStore? store, UserFolders folders, bool forceOffline)
+    {
+        if (store is null)
+        {
+            Directory.CreateDirectory(folders.DataFolder);
+            var sqlite = SqliteKeyValueStore.Open(folders.StoreFile, world.Log);
+            world.Services.Set<IKeyValueStore>(sqlite);
+            DesktopPlatform.Install(world, sqlite, forceOffline);
+            return;
+        }
+
+        // A store of the caller's (a test's): the game service keeps its tables in the data folder all the same.
+        world.Services.Set(store);
+        Directory.CreateDirectory(folders.DataFolder);
+        world.Services.Set<IGameService>(new LocalGameService(world, folders.StoreFile));
+        world.Services.Set<INetworkReachability>(new NetworkReachability(forceOffline, world.Log));
+    }
+
+    /// <summary>The settings' key lists as the input system's binding table, over its defaults for what they leave out.</summary>
+    private static InputBindings Bindings(InputSettings input, DebugLog log)
+    {
+        var table = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        foreach (var (name, keys) in input.Buttons)
+        {
+            table[name] = [.. keys.Select(k => k.ToString())];
+        }
+
+        foreach (var (name, axis) in input.Axes)
+        {
+            table[name + "+"] = [.. axis.Positive.Select(k => k.ToString())];
+            table[name + "-"] = [.. axis.Negative.Select(k => k.ToString())];
+        }
+
+        var bindings = InputBindings.FromTable(table, InputBindings.Defaults);
+        foreach (var problem in bindings.Problems)
+        {
+            log.Warning($"Input settings: {problem}");
+        }
+
+        return bindings;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Railshift.Game.Flow;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Rendering;
+using Railshift.Runtime.Ui;
+using static Railshift.Game.Scenes.Game.DialogKit;
+
+namespace Railshift.Game.Scenes.Game;
+
+/// <summary>
+/// The dialogs over the play screen, each on a dimmed backdrop that takes every click: the mission briefing,
+/// pause and leave, the complete, final and failed results with their score lines, the leaderboard notes and the
+/// loading screen. Fills the level manager's panels, labels and score lines, and binds the buttons to it.
+/// </summary>
+internal static class PanelBuilder
+{
+    private static readonly Vector2 BriefingSize = new(680f, 320f);
+    private static readonly Vector2 ResultSize = new(600f, 390f);
+    private static readonly Vector2 SmallSize = new(520f, 250f);
+    private static readonly Rgba Gold = Rgba.FromBytes(250, 196, 60);
+
+    public static void Build(Runtime.World world, LevelManager manager, Button pauseButton)
+    {
+        var canvas = world.CreateCanvas("Dialogs", sortOrder: 10).SceneObject;
+        var dialogs = manager.Game_Elements;
+
+        var briefing = Backdrop(canvas, "Instruction Panel");
+        var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
+        var number = window.AddLabel("Level Number", Box(BriefingSize.X - 232f, 34f, 200f, 32f), $"LEVEL {GameManager.Instance.CurrentLevel}", 18f, ScreenAnchor.Right);
+        number.Colour = UiTheme.TextMuted;
+        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 120f, "", 23f);
+        dialogs.InstructionText.Colour = UiTheme.Text;
+        var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
+        go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        go.Clicked += manager.HideInstruction;
+        dialogs.Instruction_Panel = briefing;
+
+        var exit = Backdrop(canvas, "Game Exit");
+        var exitWindow = Window(exit, SmallSize, "Leave the level?", UiTheme.Warning);
+        Body(exitWindow, "Exit Text", 90f, SmallSize.X - 64f, 60f, "Your progress on this level will be lost.");
+        var exitButtons = ButtonRow(exitWindow, SmallSize, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Leave", "Leave", UiTheme.Danger));
+        exitButtons[0].Clicked += () => exit.SetActive(false);
+        exitButtons[0].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        exitButtons[1].Clicked += manager.MainMenu;
+        dialogs.GameExit = exit;
+
+        var pause = Backdrop(canvas, "Pause Panel");
+        var pauseWindow = Window(pause, new Vector2(520f, 300f), "Paused", UiTheme.Accent);
+        Body(pauseWindow, "Pause Text", 90f, 456f, 60f, "The level waits for you.");
+        var pauseButtons = ButtonRow(pauseWindow, new Vector2(520f, 300f),
+            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
+        pauseButtons[0].Clicked += () => exit.SetActive(true);
+        pauseButtons[1].Clicked += manager.RetryLevel;
+        pauseButtons[2].Clicked += () =>
+        {
+            pause.SetActive(false);
+            manager.ResumeGame();
+        };
+        pauseButtons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        pauseButton.Clicked += () =>
+        {
+            manager.PauseGame();
+            pause.SetActive(true);
+        };
+
+        dialogs.LevelComplete = Result(canvas, manager, "Level Complete", "Level complete!", UiTheme.Success, final: false);
+        dialogs.FinalComplete = Result(canvas, manager, "Final Complete", "Every level complete!", Gold, final: true);
+
+        var failed = Backdrop(canvas, "Level Failed");
+        var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
+        Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
+        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry  [Enter]", UiTheme.Warning));
+        failedButtons[0].Clicked += manager.MainMenu;
+        failedButtons[1].Clicked += manager.RetryLevel;
+        failedButtons[1].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        dialogs.LevelFailed = failed;
+
+        manager.scoreuploaddilog = Note(canvas, "Score Uploaded", "Coins sent to the leaderboard", UiTheme.Success);
+        manager.scoreuploadfailde = Note(canvas, "Score Upload Failed", "The leaderboard could not take the score", UiTheme.Danger);
+
+        var loading = canvas.AddPanel("Loading Screen", RectLayout.Fill(), Rgba.FromBytes(10, 14, 22), 0f);
+        loading.Modal = true;
+        loading.SceneObject.AddLabel("Loading Text", RectLayout.At(new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f)), "Loading…", 40f);
+        loading.SceneObject.SetActive(false);
+        dialogs.LoadingScreen = loading.SceneObject;
+    }
+
+    private static SceneObject Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
+    {
+        var backdrop = Backdrop(canvas, name);
+        var window = Window(backdrop, ResultSize, heading, accent);
+        float width = ResultSize.X - 64f;
+        var kills = Row(window, "Objective bonus", 96f, width);
+        var time = Row(window, "Time bonus", 96f + RowHeight, width);
+        var before = Row(window, "Coins before", 96f + (2f * RowHeight), width);
+        var total = Row(window, "Coins now", 104f + (3f * RowHeight), width, emphasised: true);
+        if (final)
+        {
+            (manager.kiledenemyf, manager.timebounsf, manager.previousscoref, manager.totalscoref) = (kills, time, before, total);
+            var buttons = ButtonRow(window, ResultSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Play Again", "Play again", UiTheme.Success));
+            buttons[0].Clicked += manager.MainMenu;
+            buttons[1].Clicked += manager.RetryLevel;
+        }
+        else
+        {
+            (manager.kiledenemy, manager.timebouns, manager.previousscore, manager.totalscore) = (kills, time, before, total);
+            var buttons = ButtonRow(window, ResultSize,
+                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next  [Enter]", UiTheme.Success));
+            buttons[0].Clicked += manager.MainMenu;
+            buttons[1].Clicked += manager.RetryLevel;
+            buttons[2].Clicked += manager.NextLevel;
+            buttons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        }
+
+        return backdrop;
+    }
+
+    // A small note under the result window, shown by the leaderboard's answer.
+    private static SceneObject Note(SceneObject canvas, string name, string text, Rgba colour)
+    {
+        var note = canvas.AddPanel(name, RectLayout.At(new(0.5f, 1f), new(0f, -40f), new(520f, 48f), new(0.5f, 1f)), colour.WithAlpha(0.92f), 24f);
+        note.RaycastTarget = false;
+        note.SceneObject.AddLabel("Note Text", RectLayout.Fill(), text, 20f);
+        note.SceneObject.SetActive(false);
+        return note.SceneObject;
+    }
+}

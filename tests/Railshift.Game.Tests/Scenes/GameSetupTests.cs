@@ -1,0 +1,67 @@
+using Railshift.Game.Flow;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes;
+using Railshift.Game.Settings;
+using Railshift.Platform.GameService;
+using Railshift.Platform.Network;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Input;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Physics;
+using Railshift.Runtime.Storage;
+using Railshift.Runtime.Ui;
+
+namespace Railshift.Game.Tests.Scenes;
+
+public sealed class GameSetupTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "railshift-setup-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void The_world_has_the_game_s_services_systems_settings_and_scene_list()
+    {
+        var store = new MemoryKeyValueStore();
+        using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data, Store: store));
+
+        Assert.Same(store, world.Services.Get<IKeyValueStore>());
+        Assert.NotNull(world.Services.Find<GameSettings>());
+        Assert.NotNull(world.Services.Find<IGameService>());
+        Assert.NotNull(world.Services.Find<INetworkReachability>());
+        Assert.True(world.Services.Get<LevelCatalog>().Count >= 3);
+        Assert.NotNull(world.FindSystem<InputSystem>());
+        Assert.NotNull(world.FindSystem<UiSystem>());
+        Assert.NotNull(world.FindSystem<PhysicsSystem>());
+        Assert.NotNull(world.FindSystem<NavigationSystem>());
+        Assert.NotNull(world.FindSystem<AudioSystem>());
+        Assert.Equal(GameSettings.Defaults.PackageIdentifier, world.Platform.PackageIdentifier);
+        Assert.Equal(
+            [GameScenes.TitleName, GameScenes.MainMenuName, GameScenes.LevelSelectName, GameScenes.GameName],
+            world.Scenes.Definitions.Select(d => d.Name));
+        Assert.True(File.Exists(world.Services.Get<Runtime.Host.UserFolders>().LogFile));
+        world.Log.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(99)]
+    public void A_level_the_file_does_not_have_is_refused_with_the_range_and_nothing_loads(int level)
+    {
+        using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data, Store: new MemoryKeyValueStore()));
+
+        Assert.False(GameSetup.TryStartLevel(world, level, out var problem));
+        Assert.Equal($"there is no level {level}; the game has levels 1 to 3", problem);
+        world.RunFrame(1f / 60f);
+        Assert.Equal(-1, world.Scenes.Active.Index);
+        Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        world.Log.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+}
