@@ -281,12 +281,12 @@ internal sealed class LevelScene : IDisposable
             LevelFailedSFX = FailedClip,
             CoundDownSFX = Countdown,
         };
-        m.Levels = [.. _levels.Select((spec, i) => new Level_Data
+        m.Levels = [.. _levels.Select((plan, i) => new Level_Data
         {
             LevelObject = LevelRoots[i],
-            Objective = spec.Objective,
-            isTimeBased = spec.Timed,
-            LevelTime = spec.Time,
+            Objective = plan.Objective,
+            isTimeBased = plan.Timed,
+            LevelTime = plan.Time,
             Instruction = $"Instruction of level {i + 1}",
         })];
         (m.engine, m.boggy, m.cargo) = (Cars[0], Cars[1], Cars[2]);

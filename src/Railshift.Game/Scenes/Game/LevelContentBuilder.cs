@@ -91,7 +91,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
     };
 
     /// <summary>The station's trigger over the track and both sides, and what arrives there.</summary>
-    private void BuildArrival(SceneObject content, LevelContent spec)
+    private void BuildArrival(SceneObject content, LevelContent plan)
     {
         var centre = RailwayRoute.StationCentre;
         var arrival = Parts.Group(content, "Station Arrival", new Vector3(centre.X, 3f, centre.Z + 1f));
@@ -102,7 +102,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         });
         MiniMap.AddMarker(arrival, MarkerKind.Objective);
 
-        var robots = new SceneObject[spec.StationRobots];
+        var robots = new SceneObject[plan.StationRobots];
         for (int i = 0; i < robots.Length; i++)
         {
             // The new robots line up on the platform, facing the track.
@@ -124,7 +124,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         });
 
         var facing = MathX.LookRotation(Vector3.UnitX, MathX.WorldUp);
-        for (int i = 0; i < spec.Allies; i++)
+        for (int i = 0; i < plan.Allies; i++)
         {
             float x = centre.X - 70f - (i * 9f);
             var ally = PeopleModels.Person(content, "Ally", PersonLook.Ally, new Vector3(x, terrain.HeightAt(x, WalkwayZ), WalkwayZ));
@@ -138,7 +138,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             MiniMap.AddMarker(ally, MarkerKind.Friendly);
         }
 
-        for (int i = 0; i < spec.Carriers; i++)
+        for (int i = 0; i < plan.Carriers; i++)
         {
             float x = centre.X - 95f - (i * 22f);
             var truck = PeopleModels.Truck(content, $"Cargo Truck {i + 1}", new Vector3(x, terrain.HeightAt(x, CarrierLaneZ), CarrierLaneZ), i % 2 == 0 ? ModelPalette.ContainerBlue : ModelPalette.CarStripe * 0.9f);
