@@ -1,4 +1,5 @@
 using Railshift.Desktop.Tests.Support;
+using static Railshift.Desktop.Tests.Support.Pixels;
 
 namespace Railshift.Desktop.Tests.Executable;
 
@@ -37,55 +38,6 @@ public sealed class ScreenshotTests : IDisposable
         int titlePixels = Count(image, 440, 40, 840, 130, p => p.R > 235 && p.G > 225 && p.B > 200);
         Assert.True(titlePixels > 2000, $"Only {titlePixels} title pixels at the top centre.");
     }
-
-    private static int DistinctColours(PngImage image)
-    {
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Rgba.Length; i += 4)
-        {
-            colours.Add((image.Rgba[i] << 16) | (image.Rgba[i + 1] << 8) | image.Rgba[i + 2]);
-        }
-
-        return colours.Count;
-    }
-
-    private static (double R, double G, double B) Average(PngImage image, int left, int top, int right, int bottom)
-    {
-        double r = 0, g = 0, b = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                var p = image[x, y];
-                r += p.R;
-                g += p.G;
-                b += p.B;
-            }
-        }
-
-        double n = (right - left) * (bottom - top);
-        return (r / n, g / n, b / n);
-    }
-
-    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                if (match(image[x, y]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
 
     public void Dispose() => _home.Dispose();
 }

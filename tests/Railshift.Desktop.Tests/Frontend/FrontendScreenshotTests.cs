@@ -5,6 +5,7 @@ using Railshift.Game.Frontend;
 using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Xunit.Abstractions;
+using static Railshift.Desktop.Tests.Support.Pixels;
 
 namespace Railshift.Desktop.Tests.Frontend;
 
@@ -162,17 +163,6 @@ public sealed class FrontendScreenshotTests : IDisposable
         int colours = DistinctColours(image);
         Assert.True(colours > 400, $"{name}: only {colours} colours, the frame looks blank.");
         return image;
-    }
-
-    private static int DistinctColours(PngImage image)
-    {
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Rgba.Length; i += 4)
-        {
-            colours.Add((image.Rgba[i] << 16) | (image.Rgba[i + 1] << 8) | image.Rgba[i + 2]);
-        }
-
-        return colours.Count;
     }
 
     private static double Brightness(PngImage image, int left, int top, int right, int bottom)

@@ -50,26 +50,26 @@ public sealed class LevelPlaythroughScreenshotTests : IDisposable
         {
             Assert.True(result.ExitCode == 0, $"{stage}: {result}");
             images[stage] = PngImage.Load(shot);
-            Assert.True(Picture.DistinctColours(images[stage]) > 3000, $"{stage}: only {Picture.DistinctColours(images[stage])} colours; the frame looks blank.");
+            Assert.True(Pixels.DistinctColours(images[stage]) > 3000, $"{stage}: only {Pixels.DistinctColours(images[stage])} colours; the frame looks blank.");
         }
 
         // The briefing: the dark dialog window in the middle with its green start button.
-        Assert.True(Picture.Count(images["briefing"], 340, 200, 940, 540, Picture.Near(40, 49, 66)) > 50_000, "The briefing window should fill the middle.");
-        Assert.True(Picture.Count(images["briefing"], 340, 440, 940, 540, Picture.Near(34, 180, 110)) > 5_000, "The briefing should show its green Start button.");
+        Assert.True(Pixels.Count(images["briefing"], 340, 200, 940, 540, Pixels.Near(40, 49, 66)) > 50_000, "The briefing window should fill the middle.");
+        Assert.True(Pixels.Count(images["briefing"], 340, 440, 940, 540, Pixels.Near(34, 180, 110)) > 5_000, "The briefing should show its green Start button.");
 
         // The fly-over shows the land with no play screen over it: no health panel at the top left.
-        Assert.True(Picture.Count(images["fly-over"], 24, 24, 444, 80, Picture.Near(34, 180, 110)) < 500, "The fly-over should have no health bar.");
+        Assert.True(Pixels.Count(images["fly-over"], 24, 24, 444, 80, Pixels.Near(34, 180, 110)) < 500, "The fly-over should have no health bar.");
 
         // On foot: the body's controls (the red fire button at the bottom right) and the full health bar.
-        Assert.True(Picture.Count(images["on-foot"], 1000, 440, 1280, 720, Picture.Near(214, 64, 64, 60)) > 2_000, "On foot the fire button should show.");
-        Assert.True(Picture.Count(images["on-foot"], 130, 40, 430, 64, Picture.Near(34, 180, 110)) > 3_000, "On foot the health bar should show.");
+        Assert.True(Pixels.Count(images["on-foot"], 1000, 440, 1280, 720, Pixels.Near(214, 64, 64, 60)) > 2_000, "On foot the fire button should show.");
+        Assert.True(Pixels.Count(images["on-foot"], 130, 40, 430, 64, Pixels.Near(34, 180, 110)) > 3_000, "On foot the health bar should show.");
 
         // Riding: the train panel with its throttle pushed to full (orange fill across the lever).
-        Assert.True(Picture.Count(images["riding"], 330, 620, 720, 660, Picture.Near(245, 166, 35)) > 3_000, "Riding, the throttle should be open.");
+        Assert.True(Pixels.Count(images["riding"], 330, 620, 720, 660, Pixels.Near(245, 166, 35)) > 3_000, "Riding, the throttle should be open.");
 
         // The complete panel: its green band and rows over the dimmed valley.
-        Assert.True(Picture.Count(images["complete"], 340, 150, 940, 190, Picture.Near(34, 180, 110)) > 2_000, "The complete panel's green band should show.");
-        Assert.True(Picture.Count(images["complete"], 340, 180, 940, 550, Picture.Near(40, 49, 66)) > 60_000, "The complete panel should fill the middle.");
+        Assert.True(Pixels.Count(images["complete"], 340, 150, 940, 190, Pixels.Near(34, 180, 110)) > 2_000, "The complete panel's green band should show.");
+        Assert.True(Pixels.Count(images["complete"], 340, 180, 940, 550, Pixels.Near(40, 49, 66)) > 60_000, "The complete panel should fill the middle.");
     }
 
     public void Dispose() => _home.Dispose();

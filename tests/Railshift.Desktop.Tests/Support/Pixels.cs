@@ -1,6 +1,4 @@
-using Railshift.Desktop.Tests.Support;
-
-namespace Railshift.Desktop.Tests.Demos;
+namespace Railshift.Desktop.Tests.Support;
 
 /// <summary>Measures over the pixels of a screenshot: how many shades, what average colour, how many pixels match.</summary>
 internal static class Pixels
@@ -51,4 +49,12 @@ internal static class Pixels
 
         return count;
     }
+
+    /// <summary>A colour within <paramref name="tolerance"/> of each channel.</summary>
+    public static Func<(byte R, byte G, byte B), bool> Near(int r, int g, int b, int tolerance = 24) =>
+        p => Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+
+    /// <summary>Straight-line distance between two colours.</summary>
+    public static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
 }
