@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Railshift.Runtime.Audio;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Audio;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Audio;
 

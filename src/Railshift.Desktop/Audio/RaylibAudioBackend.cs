@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Railshift.Runtime.Audio;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Audio;
 

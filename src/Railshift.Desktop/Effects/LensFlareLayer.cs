@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 using Railshift.Desktop.Rendering;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Rendering;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Effects;
 

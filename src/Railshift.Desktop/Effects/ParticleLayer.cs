@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Railshift.Desktop.Rendering;
 using Railshift.Runtime.Effects;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Effects;
 

@@ -1,7 +1,7 @@
-using Raylib_cs;
 using Railshift.Desktop.Effects;
 using Railshift.Desktop.Rendering;
 using Railshift.Kit.Fading;
+using Raylib_cs;
 
 namespace Railshift.Desktop.Fading;
 

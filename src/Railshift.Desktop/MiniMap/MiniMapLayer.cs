@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Railshift.Desktop.Effects;
 using Railshift.Desktop.Rendering;
 using Railshift.Desktop.Rendering.Text;
@@ -7,6 +6,7 @@ using Railshift.Kit.MiniMap;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
+using Raylib_cs;
 using Map = Railshift.Kit.MiniMap.MiniMap;
 
 namespace Railshift.Desktop.MiniMap;

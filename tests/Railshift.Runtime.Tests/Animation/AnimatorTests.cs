@@ -1,5 +1,5 @@
-using Railshift.Runtime.Host;
 using Railshift.Runtime.Animation;
+using Railshift.Runtime.Host;
 using Railshift.Runtime.Tests.Core;
 
 namespace Railshift.Runtime.Tests.Animation;
