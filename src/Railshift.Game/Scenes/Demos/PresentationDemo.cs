@@ -94,21 +94,7 @@ public sealed class PresentationDemo : IDemoScene
             Part(fire, "Log", PrimitiveShape.Cylinder, new Rgba(0.3f, 0.2f, 0.12f), new Vector3(0f, 0.12f, 0f), new Vector3(0.16f, 1.1f, 0.16f), Runtime.Mathematics.MathX.Euler(80f, i * 45f, 0f));
         }
 
-        fire.Add(new ParticleEmitter
-        {
-            Rate = 70f,
-            MinLifetime = 0.45f,
-            MaxLifetime = 0.9f,
-            MinSpeed = 0.8f,
-            MaxSpeed = 1.8f,
-            Spread = 16f,
-            EmitBox = new Vector3(0.5f, 0.1f, 0.5f),
-            StartColour = new Rgba(1f, 0.85f, 0.45f, 0.85f),
-            EndColour = new Rgba(1f, 0.22f, 0.04f, 0f),
-            StartSize = 0.55f,
-            EndSize = 0.15f,
-            Seed = 11,
-        });
+        fire.Add(Presentation.CampfireFlames.Create(seed: 11, maxSpeed: 1.8f));
         // The light hangs above the flames: at ground level it would only graze the ground.
         var glow = Group(world, "Fire light", new Vector3(0f, 0.9f, 0f), fire);
         glow.Add(new LightSource { Colour = new Rgba(1f, 0.6f, 0.3f), Range = 10f });

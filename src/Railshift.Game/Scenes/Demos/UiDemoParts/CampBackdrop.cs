@@ -90,21 +90,7 @@ internal static class CampBackdrop
             Parts.Part(fire, "Hearth stone", PrimitiveShape.Sphere, ModelPalette.Rock * 0.8f, new Vector3(MathF.Cos(angle) * 0.75f, 0.06f, MathF.Sin(angle) * 0.75f), new Vector3(0.3f, 0.18f, 0.26f));
         }
 
-        fire.Add(new ParticleEmitter
-        {
-            Rate = 70f,
-            MinLifetime = 0.45f,
-            MaxLifetime = 0.9f,
-            MinSpeed = 0.8f,
-            MaxSpeed = 1.7f,
-            Spread = 16f,
-            EmitBox = new Vector3(0.5f, 0.1f, 0.5f),
-            StartColour = new Rgba(1f, 0.85f, 0.45f, 0.85f),
-            EndColour = new Rgba(1f, 0.22f, 0.04f, 0f),
-            StartSize = 0.55f,
-            EndSize = 0.15f,
-            Seed = 41,
-        });
+        fire.Add(Presentation.CampfireFlames.Create(seed: 41, maxSpeed: 1.7f));
 
         var sparks = world.CreateObject("Sparks", fire);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
