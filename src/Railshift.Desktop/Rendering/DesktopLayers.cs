@@ -1,3 +1,4 @@
+using Railshift.Game.Art.Effects;
 namespace Railshift.Desktop.Rendering;
 
 /// <summary>

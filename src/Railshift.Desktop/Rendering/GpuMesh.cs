@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Art.Models;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
 

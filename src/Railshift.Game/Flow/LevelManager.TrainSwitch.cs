@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Player;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Ui;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railshift.Game.Frontend;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;

@@ -1,3 +1,4 @@
+using Railshift.Game.Frontend;
 using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Scenes.Game;
 using Railshift.Runtime.Scenes;

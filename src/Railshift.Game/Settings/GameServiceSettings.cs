@@ -1,3 +1,4 @@
+using Railshift.Game.Flow;
 using Railshift.Runtime.Configuration;
 
 namespace Railshift.Game.Settings;

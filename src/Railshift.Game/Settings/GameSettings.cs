@@ -1,3 +1,4 @@
+using Railshift.Game.Frontend;
 using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Desktop.Tests.Support;
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Railshift.Demos.Yard;
 using Railshift.Game.Scenes;
-using Railshift.Game.Scenes.Start;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Rendering;

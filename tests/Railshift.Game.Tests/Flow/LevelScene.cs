@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Kit.Fading;

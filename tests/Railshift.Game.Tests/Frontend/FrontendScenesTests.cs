@@ -1,3 +1,4 @@
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;

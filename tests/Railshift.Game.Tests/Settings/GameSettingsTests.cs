@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Railshift.Game.Flow;
 using Railshift.Game.Settings;
 using Railshift.Runtime.Diagnostics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Frontend;
 using Railshift.Game.Scenes.Game;
 using Railshift.Game.Settings;

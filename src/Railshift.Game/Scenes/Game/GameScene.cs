@@ -1,3 +1,4 @@
+using Railshift.Game.Art.Landscape;
 using Railshift.Runtime.Scenes;
 
 namespace Railshift.Game.Scenes.Game;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Railshift.Game.Art.Landscape;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
-using Railshift.Game.Scenes.Landscape;
 using Railshift.Kit.Audio;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Art.Landscape;
 using Railshift.Game.Player.Movement;
 using Railshift.Runtime;
 using Railshift.Runtime.Host;
