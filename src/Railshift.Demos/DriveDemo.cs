@@ -1,7 +1,6 @@
 using System.Numerics;
 using Railshift.Demos.Drive;
 using Railshift.Game.Player;
-using Railshift.Game.Scenes.Game;
 using Railshift.Kit.Cameras;
 using Railshift.Kit.Characters;
 using Railshift.Kit.Controls;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Railshift.Demos.PhysicsDemoParts;
-using Railshift.Game.Art.Landscape;
 using Railshift.Game.Art.Models;
-using Railshift.Game.Player;
 using Railshift.Kit.Paths;
 using Railshift.Runtime;
 using Railshift.Runtime.Animation;

@@ -7,7 +7,6 @@ using Railshift.Runtime;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Effects;
-using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Scenes;
 using static Railshift.Game.Art.Models.Parts;

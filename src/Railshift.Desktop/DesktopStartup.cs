@@ -3,7 +3,6 @@ using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
-using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
 
 namespace Railshift.Desktop;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Railshift.Game.Art.Landscape;
 using Railshift.Runtime.Physics;
 using Railshift.Runtime.Rendering;
 using JitterBody = Jitter2.Dynamics.RigidBody;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Player;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Objects;
 

@@ -1,5 +1,4 @@
 using Railshift.Runtime.Objects;
-using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
 
 namespace Railshift.Demos.UiDemoParts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Art.Models;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using static Railshift.Game.Art.Models.Parts;

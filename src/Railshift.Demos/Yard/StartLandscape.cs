@@ -2,7 +2,6 @@ using System.Numerics;
 using Railshift.Game.Art.Landscape;
 using Railshift.Runtime;
 using Railshift.Runtime.Mathematics;
-using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using static Railshift.Game.Art.Models.Parts;
 

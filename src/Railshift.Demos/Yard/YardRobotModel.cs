@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Art.Models;
 using Railshift.Runtime;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;

@@ -1,4 +1,3 @@
-using Railshift.Game.Art.Effects;
 namespace Railshift.Desktop.Rendering;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Art.Models;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
 

@@ -1,5 +1,4 @@
 using Railshift.Game.Enemies;
-using Railshift.Game.Player;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Ui;
 

@@ -1,4 +1,3 @@
-using Railshift.Game.Flow;
 using Railshift.Runtime.Configuration;
 
 namespace Railshift.Game.Settings;

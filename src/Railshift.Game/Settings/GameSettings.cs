@@ -1,4 +1,3 @@
-using Railshift.Game.Frontend;
 using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Railshift.Demos;
 using Railshift.Demos.PhysicsDemoParts;
-using Railshift.Game.Art.Landscape;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Physics;

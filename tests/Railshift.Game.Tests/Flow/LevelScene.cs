@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Art.Effects;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Kit.Fading;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Railshift.Game.Flow;
 using Railshift.Game.Settings;
 using Railshift.Runtime.Diagnostics;
 

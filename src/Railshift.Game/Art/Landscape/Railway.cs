@@ -1,7 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
 using Railshift.Kit.Paths;
-using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 

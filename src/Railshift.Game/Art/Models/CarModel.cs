@@ -1,7 +1,6 @@
 using System.Numerics;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
-using Railshift.Runtime.Rendering;
 using static Railshift.Game.Art.Models.Parts;
 
 namespace Railshift.Game.Art.Models;

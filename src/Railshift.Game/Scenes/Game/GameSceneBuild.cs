@@ -9,7 +9,6 @@ using Railshift.Kit.Paths;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
-using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Art.Landscape;
 using Railshift.Game.Player.Movement;
 using Railshift.Runtime;
 using Railshift.Runtime.Host;

@@ -1,9 +1,4 @@
-using Railshift.Game.Frontend;
-using Railshift.Game.Scenes.Frontend;
-using Railshift.Game.Scenes.Game;
-using Railshift.Runtime.Scenes;
-
-namespace Railshift.Game.Scenes;
+namespace Railshift.Game.Flow;
 
 /// <summary>The game's scene list, by index: the level manager and the front end load scenes by these numbers.</summary>
 public static class GameScenes
@@ -19,13 +14,5 @@ public static class GameScenes
     public const string MainMenuName = "main menu";
 
     public const string LevelSelectName = "Level Select";
-    public const string GameName = GameScene.Name;
-
-    public static void Register(SceneDirector scenes)
-    {
-        scenes.Add(TitleScene.Create());
-        scenes.Add(MainMenuScene.Create());
-        scenes.Add(LevelSelectScene.Create());
-        scenes.Add(GameScene.Create());
-    }
+    public const string GameName = "Game";
 }
