@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Game.Art.Models;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Rendering;
+using static Railshift.Game.Art.Landscape.ValueNoise;
 
 namespace Railshift.Demos.PhysicsDemoParts;
 
@@ -163,12 +164,6 @@ public sealed class DemoTerrain
         }
 
         return MathF.Sqrt(best);
-    }
-
-    private static float SmoothStep(float edge0, float edge1, float x)
-    {
-        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
-        return t * t * (3f - (2f * t));
     }
 
     /// <summary>A steady 0..1 value per place, so the colour varies a little from vertex to vertex.</summary>
