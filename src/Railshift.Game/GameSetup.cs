@@ -54,7 +54,7 @@ public static class GameSetup
         var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
         world.Services.Set(folders);
         world.Services.Set(settings);
-        world.Services.Set(LevelCatalog.Load(Path.Combine(content, settings.Level.File), log));
+        world.Services.Set(LevelCatalog.Load(content, log, settings.Level.File));
         world.Platform.PackageIdentifier = settings.PackageIdentifier;
         world.Platform.TargetFrameRate = settings.TargetFrameRate;
 

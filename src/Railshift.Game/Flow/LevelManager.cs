@@ -139,6 +139,14 @@ public sealed partial class LevelManager : Behaviour
         Schedule(nameof(ShowBanner), BannerDelaySeconds);
     }
 
+    /// <summary>Adds the next level (level 1 first) with its fly-over and enemy group.</summary>
+    public void AddLevel(LevelSetup level)
+    {
+        Levels = [.. Levels, level.Data];
+        TutorialCamera = [.. TutorialCamera, level.FlyOver];
+        levelEnemies = [.. levelEnemies, level.Enemies];
+    }
+
     private void ActivateLevel(Level_Data level)
     {
         level.LevelObject?.SetActive(true);

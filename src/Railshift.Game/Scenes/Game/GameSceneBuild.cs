@@ -21,12 +21,11 @@ namespace Railshift.Game.Scenes.Game;
 /// </summary>
 internal sealed class GameSceneBuild
 {
-    private const int Seed = 20260;
     private const float NavigationCell = 2.5f;
 
     private readonly Runtime.World _world;
     private readonly Scene _scene;
-    private readonly List<LevelParts> _levels = [];
+    private readonly GameContent _catalogs;
     private LevelManager _manager = null!;
     private SplineTrack _track = null!;
     private Terrain _terrain = null!;
@@ -42,20 +41,25 @@ internal sealed class GameSceneBuild
         if (world.Services.Find<LevelCatalog>() is { } catalog)
         {
             Levels = catalog.Levels;
+            _catalogs = catalog.Content;
         }
         else
         {
             world.Log.Error("The game scene has no level catalog: the game's set-up registers one from levels.json.");
             Levels = [];
+            _catalogs = new GameContent("", [], [], []);
         }
     }
 
     /// <summary>The levels the scene holds, level 1 first.</summary>
     public IReadOnlyList<LevelEntry> Levels { get; }
 
+    /// <summary>The level the player chose, whose sky the scene gets and whose train the intro camera shows.</summary>
+    private LevelEntry? ChosenLevel => Levels.Count == 0 ? null : Levels[Math.Clamp(GameManager.Instance.CurrentLevel - 1, 0, Levels.Count - 1)];
+
     public void SetUpScene()
     {
-        _scene.Lighting = SceneLook.Midday();
+        _scene.Lighting = SceneLook.For(ChosenLevel?.Scene ?? ScenePlan.Default);
         _manager = _world.CreateObject("Level Manager").AddComponent<LevelManager>();
         _world.CreateObject("Screen Fader").AddComponent<ScreenFader>();
 
@@ -75,8 +79,8 @@ internal sealed class GameSceneBuild
 
     public void ShapeTerrain()
     {
-        _terrain = new Terrain(Railway.CentreLine(_track, 3f), Seed);
-        _scenery = new Scenery(_terrain, Seed);
+        _terrain = ValleyGround.Of(_track).Terrain;
+        _scenery = new Scenery(_terrain, ValleyGround.Seed);
     }
 
     public void BuildTerrain() => _terrain.Build(_world.CreateObject("Valley"));
@@ -127,7 +131,7 @@ internal sealed class GameSceneBuild
 
     public void BuildHud()
     {
-        string[] goals = [.. Levels.Select(l => LevelContentBuilder.Goal(l.Content))];
+        string[] goals = [.. Levels.Select(l => l.Goal)];
         _hud = HudBuilder.Build(_world, _manager, _train.Engine, goals);
         _manager.allControls = _hud.AllControls;
         _manager.playerControls = _hud.PlayerControls;
@@ -161,20 +165,12 @@ internal sealed class GameSceneBuild
     }
 
     public void BuildLevel(LevelEntry level) =>
-        _levels.Add(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel).Build(level));
+        _manager.AddLevel(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel, _catalogs).Build(level));
 
     public void BuildDialogs() => PanelBuilder.Build(_world, _manager, _hud.PauseButton);
 
     public void Finish()
     {
-        _manager.Levels = [.. Levels.Select((level, i) => level.ToLevelData(_levels[i].Content))];
-        for (int i = 0; i < _levels.Count; i++)
-        {
-            _manager.Levels[i].SpawnPoint = _levels[i].SpawnPoint;
-        }
-
-        _manager.TutorialCamera = [.. _levels.Select(l => l.FlyOver)];
-        _manager.levelEnemies = [.. _levels.Select(l => l.Enemies)];
         BuildIntroCamera();
     }
 
@@ -183,8 +179,7 @@ internal sealed class GameSceneBuild
     {
         var camera = _world.CreateObject("Intro Camera");
         camera.Add(new Camera { FieldOfView = 50f, FarClip = 1200f, Depth = -1f });
-        int index = Math.Clamp(GameManager.Instance.CurrentLevel - 1, 0, Math.Max(0, _levels.Count - 1));
-        double start = _levels.Count > 0 ? _levels[index].TrainStart : 0.0;
+        double start = ChosenLevel?.Train.Start ?? 0.0;
         var engine = _track.PointAt(start);
         var ahead = _track.TangentAt(start);
         var right = Vector3.Normalize(Vector3.Cross(ahead, Vector3.UnitY));
