@@ -16,6 +16,10 @@ public sealed class CommandLineOptionsTests
         { "--demo physics --level 4", new CommandLineOptions(Demo: "physics", Level: 4) },
         { "--data-dir /tmp/rs --headless", new CommandLineOptions(Headless: true, DataDirectory: "/tmp/rs") },
         { "--screenshot -shot.png --frames 2", new CommandLineOptions(ScreenshotPath: "-shot.png", Frames: 2) },
+        { "--levels mine.json --level 2", new CommandLineOptions(Level: 2, LevelsFile: "mine.json") },
+        { "--check-content", new CommandLineOptions(CheckContent: true) },
+        { "--check-content my/content", new CommandLineOptions(CheckContent: true, ContentFolder: "my/content") },
+        { "--check-content --levels mine.json", new CommandLineOptions(LevelsFile: "mine.json", CheckContent: true) },
     };
 
     [Theory]
@@ -49,6 +53,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--level 1 --level 2", "--level is given more than once")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--levels", "--levels needs a value")]
     public void Bad_command_lines_name_what_is_wrong(string line, string named)
     {
         var result = Assert.IsType<ParseResult.Failure>(CommandLineOptions.Parse(Args(line)));
@@ -63,7 +68,7 @@ public sealed class CommandLineOptionsTests
             .Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(8, optionLines.Count);
+        Assert.Equal(10, optionLines.Count);
         foreach (var line in optionLines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
