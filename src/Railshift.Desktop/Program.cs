@@ -1,9 +1,9 @@
 using Railshift.Demos;
-using Railshift.Game;
-using Railshift.Game.Levels;
 using Railshift.Desktop;
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
+using Railshift.Game;
+using Railshift.Game.Levels;
 
 switch (CommandLineOptions.Parse(args))
 {
