@@ -34,9 +34,9 @@ public class WorldServicesTests
 
     private sealed class RecordingOpener : IAddressOpener
     {
-        public List<Uri> Opened { get; } = [];
+        public List<string> Opened { get; } = [];
 
-        public void Open(Uri address) => Opened.Add(address);
+        public void Open(string address) => Opened.Add(address);
     }
 
     [Theory]
