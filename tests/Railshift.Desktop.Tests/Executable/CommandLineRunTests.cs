@@ -39,6 +39,30 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Equal("", result.StandardOutput);
     }
 
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("/dev/null", "it is a file, not a folder")]
+    [InlineData("file/progress", "on its path is a file, not a folder")]
+    [InlineData("/sys/railshift-data", "it cannot be created here (permission denied)")]
+    [InlineData("long", "its name is longer than the file system allows")]
+    public void A_data_folder_that_cannot_be_used_exits_with_2_naming_it_and_why(string folder, string why)
+    {
+        File.WriteAllText(Path.Combine(_home.FullPath, "file"), "");
+        var path = folder switch
+        {
+            "long" => Path.Combine(_home.FullPath, new string('x', 300)),
+            _ when Path.IsPathRooted(folder) => folder,
+            _ => Path.Combine(_home.FullPath, folder),
+        };
+
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--headless", "--frames", "3", "--data-dir", path);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var message = Assert.Single(result.StandardError.Trim().Split('\n'));
+        Assert.StartsWith($"railshift: the data folder '{path}' given with --data-dir cannot be used: ", message);
+        Assert.Contains(why, message);
+    }
+
     [Fact]
     public void An_unknown_demo_exits_with_2_naming_it()
     {
