@@ -14,12 +14,15 @@ internal sealed record SavedRows(Dictionary<string, int> Values, IReadOnlyList<l
     public const string CheckColumn = "checksum";
     public const string SummaryTable = "entries_summary";
 
+    // A badly damaged file would otherwise fill the log with one line per row.
+    private const int ReportedRows = 5;
+
     public static SavedRows Empty(bool hasChecks) => new(new Dictionary<string, int>(StringComparer.Ordinal), [], hasChecks);
 
     /// <summary>Reads every row; damage to single rows is logged against <paramref name="path"/>, never thrown.</summary>
     public static SavedRows Read(SqliteConnection connection, string path, DebugLog log)
     {
-        var hasChecks = HasColumn(connection, CheckColumn);
+        var hasChecks = HasCheckColumn(connection);
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         var unusable = new List<long>();
         var where = LogText.Quote(path);
@@ -40,10 +43,19 @@ internal sealed record SavedRows(Dictionary<string, int> Values, IReadOnlyList<l
                 if (problem is not null)
                 {
                     // One odd row should not cost the player the rest of their progress.
-                    log.Warning($"The progress store {where} holds {problem}; it reads as missing.");
+                    if (unusable.Count < ReportedRows)
+                    {
+                        log.Warning($"The progress store {where} holds {problem}; it reads as missing.");
+                    }
+
                     unusable.Add(reader.GetInt64(0));
                 }
             }
+        }
+
+        if (unusable.Count > ReportedRows)
+        {
+            log.Warning($"The progress store {where} holds {unusable.Count - ReportedRows} more unusable values; they read as missing.");
         }
 
         if (hasChecks)
@@ -107,12 +119,13 @@ internal sealed record SavedRows(Dictionary<string, int> Values, IReadOnlyList<l
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
-    private static bool HasColumn(SqliteConnection connection, string column)
+    /// <summary>True for a store whose rows carry checks.</summary>
+    public static bool HasCheckColumn(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT count(*) FROM pragma_table_info($table) WHERE name = $column";
         command.Parameters.AddWithValue("$table", Table);
-        command.Parameters.AddWithValue("$column", column);
+        command.Parameters.AddWithValue("$column", CheckColumn);
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 }

@@ -298,8 +298,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// The rows of a file that passes its integrity check, read without writing anything, or null when nothing can be
-    /// read. When the usual read-only open needs log files it cannot make (a folder the user cannot write), the file
+    /// The rows that can be trusted, read without writing anything, or null when nothing can be read. When the usual read-only open needs log files it cannot make (a folder the user cannot write), the file
     /// is read as it stands on disk.
     /// </summary>
     private static SavedRows? ReadWhatCanBeRead(string path, DebugLog log)
@@ -317,8 +316,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 using var connection = new SqliteConnection(connectionString);
                 connection.Open();
-                CheckIntegrity(connection);
-                return CheckTables(connection) ? SavedRows.Empty(hasChecks: true) : SavedRows.Read(connection, path, log);
+                if (CheckTables(connection))
+                {
+                    return SavedRows.Empty(hasChecks: true);
+                }
+
+                // Rows with checks can be trusted one by one even from a damaged file; rows without only from a whole one.
+                if (!SavedRows.HasCheckColumn(connection))
+                {
+                    CheckIntegrity(connection);
+                }
+
+                return SavedRows.Read(connection, path, log);
             }
             catch (Exception e) when (e is SqliteException or UnusableFileException)
             {
@@ -444,7 +453,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        command.CommandText = "PRAGMA integrity_check";
         var problems = new List<string>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
