@@ -55,6 +55,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>True while writes wait for a flush, including after a flush that failed.</summary>
     public bool HasPendingChanges => !_values.IsEmpty;
 
+    /// <summary>Called as a flush reaches each stage of its commit; the kill tests stop the process there.</summary>
+    internal Action<CommitStage>? CommitStageReached { get; set; }
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when missing. A file that is not this store, or that
     /// opens but cannot be written, is moved aside (never dropped) and a fresh one started, carrying over whatever
@@ -144,7 +147,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             try
             {
+                CommitStageReached?.Invoke(CommitStage.Before);
                 Commit(_connection);
+                CommitStageReached?.Invoke(CommitStage.After);
             }
             catch (SqliteException e)
             {
@@ -236,6 +241,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             summary.ExecuteNonQuery();
         }
 
+        CommitStageReached?.Invoke(CommitStage.Inside);
         transaction.Commit();
     }
 
