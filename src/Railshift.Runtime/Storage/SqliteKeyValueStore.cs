@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
@@ -11,7 +12,7 @@ namespace Railshift.Runtime.Storage;
 /// means a crash or kill at any moment leaves the file at the last committed flush. Every row carries a check of
 /// its key and value, so damage inside the file is reported rather than read as a different value.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     private const string Table = SavedRows.Table;
     private const string CheckColumn = SavedRows.CheckColumn;
@@ -418,13 +419,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var inUse = failure is SqliteException { SqliteErrorCode: var code } && (code & 0xFF) is SqliteBusy or SqliteLocked;
         if (readable is null || inUse)
         {
-            return InMemory(path, readable, inUse ? "another program is using it" : failure.Message, log);
+            return InMemory(path, readable, inUse ? "another program is using it" : Reason(failure), log);
         }
 
         // The file reads but cannot be written where it is: moved aside, its values go on in a fresh file beside it.
         if (!TryMoveAside(path, out var target, out _))
         {
-            return InMemory(path, readable, failure.Message, log);
+            return InMemory(path, readable, Reason(failure), log);
         }
 
         log.Warning($"The saved progress at {LogText.Quote(path)} can be read but not written ({failure.Message}). It was moved to {LogText.Quote(target)} and its {readable.Values.Count} values go on in a fresh store.");
@@ -440,7 +441,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or UnusableFileException)
         {
-            return InMemory(path, readable, e.Message, log);
+            return InMemory(path, readable, Reason(e), log);
         }
 
         foreach (var (key, value) in readable?.Values ?? [])
@@ -531,6 +532,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+
+    /// <summary>The failure in a few plain words: SQLite's own text without its "SQLite Error 14: '…'." wrapping.</summary>
+    private static string Reason(Exception e) =>
+        e is SqliteException && SqliteMessage().Match(e.Message) is { Success: true } match ? match.Groups[1].Value : e.Message;
+
+    [GeneratedRegex(@"^SQLite Error \d+: '(.*)'\.$")]
+    private static partial Regex SqliteMessage();
 
     private static bool IsDamage(int code) => (code & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
