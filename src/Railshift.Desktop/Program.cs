@@ -36,7 +36,7 @@ static int Run(CommandLineOptions options)
         return UsageError("--screenshot needs a window; leave out --headless.");
     }
 
-    using var world = DesktopStartup.CreateWorld(options, demo, out var problem);
+    var world = DesktopStartup.CreateWorld(options, demo, out var problem);
     if (world is null)
     {
         Console.Error.WriteLine($"railshift: {problem}.");
@@ -51,6 +51,8 @@ static int Run(CommandLineOptions options)
     }
     finally
     {
+        // The world's services finish their work and close their files first, so the log sees all of it.
+        world.Dispose();
         world.Log.Info("Railshift stopped.");
         world.Log.Dispose();
     }

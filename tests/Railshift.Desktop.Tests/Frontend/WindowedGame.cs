@@ -52,8 +52,8 @@ internal sealed class WindowedGame : IDisposable
         _renderer?.Dispose();
         if (World is { } previous)
         {
-            previous.Log.Dispose();
             previous.Dispose();
+            previous.Log.Dispose();
         }
 
         World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataDirectory, Input: Input));
@@ -124,8 +124,8 @@ internal sealed class WindowedGame : IDisposable
         _renderer?.Dispose();
         if (World is { } world)
         {
-            world.Log.Dispose();
             world.Dispose();
+            world.Log.Dispose();
         }
 
         Raylib.CloseWindow();
