@@ -88,8 +88,11 @@ internal sealed class GameSceneFixture : IDisposable
         Assert.True(Runner.RunUntil(() => World.Find(objectName) is not null, (int)(maxSeconds * 60f)), $"'{objectName}' was not shown within {maxSeconds} s.");
     }
 
-    /// <summary>What the soldiers' own code does when one dies: the objective count drops and the level is checked.</summary>
-    public void KillSoldier(SceneObject soldier)
+    /// <summary>
+    /// Stands in for a soldier's death, which its own code cannot bring about yet: the fixture removes it, lowers
+    /// the objective count and has the level checked. Tests that use it say so in their names.
+    /// </summary>
+    public void StandInKill(SceneObject soldier)
     {
         World.Destroy(soldier);
         Manager.Objectives -= 1;
