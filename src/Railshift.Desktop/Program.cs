@@ -46,8 +46,8 @@ static int Run(CommandLineOptions options)
     try
     {
         return options.Headless
-            ? HeadlessHost.Run(world, options.Frames)
-            : DesktopHost.Run(world, options.Frames, options.ScreenshotPath, options.Verbose);
+            ? HeadlessHost.Run(world, options.Frames, options.FixedStep)
+            : DesktopHost.Run(world, options.Frames, options.FixedStep, options.ScreenshotPath, options.Verbose);
     }
     finally
     {
