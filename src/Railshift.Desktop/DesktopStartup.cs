@@ -44,8 +44,8 @@ internal static class DesktopStartup
         {
             if (!GameSetup.TryStartLevel(world, level, out problem))
             {
-                world.Log.Dispose();
                 world.Dispose();
+                world.Log.Dispose();
                 return null;
             }
         }
