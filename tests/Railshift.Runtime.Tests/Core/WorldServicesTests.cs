@@ -1,5 +1,6 @@
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Objects;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Runtime.Tests.Core;
 

@@ -1,6 +1,6 @@
 namespace Railshift.Runtime.Tests.Support;
 
-/// <summary>A table of cases that needs Linux file kinds (named pipes, device files); skipped, saying so, elsewhere.</summary>
+/// <summary>A table of cases about Linux (its file kinds, its folder conventions): skipped, saying so, on any other system.</summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
@@ -8,7 +8,7 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
     {
         if (!OperatingSystem.IsLinux())
         {
-            Skip = "needs Linux: named pipes and device files";
+            Skip = "needs Linux: its named pipes, device files and folder conventions";
         }
     }
 }
