@@ -1,4 +1,5 @@
 using Railshift.Desktop.Tests.Support;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Desktop.Tests.Executable;
 
@@ -61,6 +62,24 @@ public sealed class CommandLineRunTests : IDisposable
         var message = Assert.Single(result.StandardError.Trim().Split('\n'));
         Assert.StartsWith($"railshift: the data folder '{path}' given with --data-dir cannot be used: ", message);
         Assert.Contains(why, message);
+    }
+
+    // A user settings file that is a pipe once hung the start-up, and a link to /dev/zero filled memory.
+    [LinuxTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    [InlineData("folder")]
+    public void A_user_settings_file_that_is_not_a_file_is_reported_and_the_game_runs(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        HostileFiles.Make(Path.Combine(DataDir, "settings.json"), kind);
+
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--headless", "--frames", "3", "--data-dir", DataDir);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var errors = File.ReadAllLines(Path.Combine(DataDir, "railshift.log")).Where(l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Contains("settings.json cannot be read: it is ", Assert.Single(errors), StringComparison.Ordinal);
     }
 
     [Fact]
