@@ -214,10 +214,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         delete.CommandText = $"DELETE FROM {Table} WHERE key = $key";
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-        var writes = _hasChecks
-            ? _values.Writes
-            : _values.Current().ToDictionary(p => p.Key, p => (int?)p.Value).Concat(_values.Writes.Where(w => !w.Value.HasValue));
-        foreach (var (key, value) in writes)
+        foreach (var (key, value) in RowsToWrite())
         {
             if (value.HasValue)
             {
@@ -245,6 +242,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         CommitStageReached?.Invoke(CommitStage.Inside);
         transaction.Commit();
     }
+
+    /// <summary>
+    /// The pending writes (a null value deletes), or, while the file still lacks checks, every current value
+    /// rewritten with its check plus the pending deletes.
+    /// </summary>
+    private IEnumerable<KeyValuePair<string, int?>> RowsToWrite() =>
+        _hasChecks
+            ? _values.Writes
+            : _values.Current().Select(p => new KeyValuePair<string, int?>(p.Key, p.Value)).Concat(_values.Writes.Where(w => !w.Value.HasValue));
 
     private static string SummaryTableSql =>
         $"CREATE TABLE IF NOT EXISTS {SummaryTable} (id INTEGER PRIMARY KEY CHECK (id = 1), rows INTEGER NOT NULL, digest INTEGER NOT NULL)";
