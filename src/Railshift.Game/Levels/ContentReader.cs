@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Railshift.Runtime.Configuration;
 
 namespace Railshift.Game.Levels;
 
@@ -10,9 +11,6 @@ namespace Railshift.Game.Levels;
 public static class ContentReader
 {
     public const string LevelsFileName = "levels.json";
-
-    /// <summary>Larger than any hand-written content file; a bigger file is refused unread.</summary>
-    public const long MaximumFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
@@ -51,31 +49,16 @@ public static class ContentReader
     private static List<T> ReadList<T>(string path, string name, string listName, ContentProblems problems, EntryReader<T> read) where T : class =>
         ReadText(path, name, problems) is { } text ? ParseList(text, name, listName, problems, read) : [];
 
-    /// <summary>The one place content files are opened: regular files only, and none larger than the cap.</summary>
+    /// <summary>The one place content files are opened: regular files only, of a sane size.</summary>
     private static string? ReadText(string path, string name, ContentProblems problems)
     {
-        try
+        if (ContentFileReader.TryReadText(path, out var text, out var problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Attributes.HasFlag(FileAttributes.Directory))
-            {
-                problems.Error(name, "", "", "cannot be read: there is no such file");
-                return null;
-            }
-
-            if (info.Length > MaximumFileBytes)
-            {
-                problems.Error(name, "", "", $"is {info.Length} bytes; expected a content file of at most {MaximumFileBytes} bytes");
-                return null;
-            }
-
-            return File.ReadAllText(path);
+            return text;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Error(name, "", "", $"cannot be read ({e.Message})");
-            return null;
-        }
+
+        problems.Error(name, "", "", $"cannot be read: {problem}");
+        return null;
     }
 
     private static List<T> ParseList<T>(string text, string name, string listName, ContentProblems problems, EntryReader<T> read) where T : class

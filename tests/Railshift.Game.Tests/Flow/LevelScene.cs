@@ -27,16 +27,19 @@ internal sealed record LevelSpec(int Objective, bool Timed = false, float Time =
 /// in a scene list of boot, menu and game (so reloads and the main menu really load), without a game service,
 /// stepped one physics step per frame. A timed level holds as many soldiers as its objective; an untimed one ends
 /// at the station and holds the rest, at least one. A reload builds the scene again and the properties then name
-/// the new objects.
+/// the new objects. The world is current for the fixture's lifetime, so the test reaches the game's singletons as
+/// the level's own code does.
 /// </summary>
 internal sealed class LevelScene : IDisposable
 {
     public const float Step = 0.02f;
 
+    private readonly CurrentWorldScope _current;
+
     public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
     {
         World = new World();
-        World.MakeCurrent();
+        _current = World.MakeCurrent();
         var input = World.AddSystem(new InputSystem(new ScriptedInput()));
         World.AddSystem(new UiSystem(input));
         World.AddSystem(new PhysicsSystem());
@@ -220,5 +223,9 @@ internal sealed class LevelScene : IDisposable
         }
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _current.Dispose();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Railshift.Game.Levels;
 using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Game.Tests.Levels;
 
@@ -90,9 +91,37 @@ public sealed class LevelCatalogTests
         var folder = Path.Combine(Path.GetTempPath(), $"railshift-no-such-{Guid.NewGuid():N}");
         Assert.Equal(0, LevelCatalog.Load(folder, _log).Count);
         Assert.Equal(
-            ["error: enemies.json: cannot be read: there is no such file.", "error: weapons.json: cannot be read: there is no such file.",
-             "error: levels.json: cannot be read: there is no such file.", "levels.json has no usable level."],
+            ["error: enemies.json: cannot be read: it is nothing (the file does not exist), not a regular file.", "error: weapons.json: cannot be read: it is nothing (the file does not exist), not a regular file.",
+             "error: levels.json: cannot be read: it is nothing (the file does not exist), not a regular file.", "levels.json has no usable level."],
             Errors);
+    }
+
+    public static TheoryData<string> HostileKinds => [.. HostileFiles.Kinds];
+
+    [LinuxTheory]
+    [MemberData(nameof(HostileKinds))]
+    public void A_level_file_that_is_not_a_regular_file_gives_one_error_and_no_levels(string kind)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "railshift-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var catalog in new[] { GameContent.EnemiesFile, GameContent.WeaponsFile })
+            {
+                File.Copy(Path.Combine(TestContent.Folder, catalog), Path.Combine(folder, catalog));
+            }
+
+            HostileFiles.Make(Path.Combine(folder, "levels.json"), kind);
+
+            Assert.Equal(0, LevelCatalog.Load(folder, _log).Count);
+            Assert.Equal(2, _log.Recent.Count);
+            Assert.StartsWith("error: levels.json: cannot be read: it is ", _log.Recent[0].Text);
+            Assert.Equal("levels.json has no usable level.", _log.Recent[1].Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
