@@ -200,16 +200,16 @@ internal sealed class LevelScene : IDisposable
         return created;
     }
 
-    private static JsonObject LevelFile(IReadOnlyList<LevelSpec> levels) => TestContent.File([.. levels.Select((spec, i) =>
+    private static JsonObject LevelFile(IReadOnlyList<LevelSpec> levels) => TestContent.File([.. levels.Select((plan, i) =>
     {
         int number = i + 1;
-        var level = spec.Timed ? TestContent.TimedRun(number, spec.Objective) : TestContent.TrainRun(number);
-        level["objective"] = spec.Objective;
-        level["levelTime"] = spec.Time;
+        var level = plan.Timed ? TestContent.TimedRun(number, plan.Objective) : TestContent.TrainRun(number);
+        level["objective"] = plan.Objective;
+        level["levelTime"] = plan.Time;
         level["instruction"] = $"Instruction of level {number}";
-        if (!spec.Timed)
+        if (!plan.Timed)
         {
-            level["groups"] = TestContent.TimedRun(number, Math.Max(1, spec.Objective - 1))["groups"]!.DeepClone();
+            level["groups"] = TestContent.TimedRun(number, Math.Max(1, plan.Objective - 1))["groups"]!.DeepClone();
         }
 
         return level;
