@@ -15,9 +15,9 @@ using Railshift.Runtime.Scenes;
 namespace Railshift.Game.Scenes.Game;
 
 /// <summary>
-/// The state of one build of the game scene: each slice adds its piece and hands the level manager the objects
-/// it needs. The level manager is made first and filled in as the pieces go up; its hooks run only when the
-/// finished scene goes live.
+/// The state of one build of the game scene: each slice adds its piece. The level manager is made first (the
+/// buttons bind to it), gets each level as it goes up, and the rest of its parts in one call at the end; its
+/// hooks run only when the finished scene goes live.
 /// </summary>
 internal sealed class GameSceneBuild
 {
@@ -33,6 +33,9 @@ internal sealed class GameSceneBuild
     private TrainParts _train = null!;
     private HudParts _hud = null!;
     private PlayerParts _player = null!;
+    private ManagedResults _results = null!;
+    private readonly Game_Dialogues _dialogs = new();
+    private readonly SFX_Objects _sounds = new();
 
     public GameSceneBuild(Runtime.World world, Scene scene)
     {
@@ -64,7 +67,7 @@ internal sealed class GameSceneBuild
         _world.CreateObject("Screen Fader").AddComponent<ScreenFader>();
 
         var sounds = SoundLibrary.Of(_world);
-        var sfx = _manager.SFX_Elements;
+        var sfx = _sounds;
         sfx.LevelCompleteSFX = sounds.LevelCompleteClip;
         sfx.LevelFailedSFX = sounds.LevelFailedClip;
         sfx.Background_SFX = _world.CreateObject("Background Music");
@@ -117,33 +120,14 @@ internal sealed class GameSceneBuild
         navigation.Grid = builder.Build();
     }
 
-    public void BuildTrain()
-    {
-        _train = TrainBuilder.Build(_world, _track);
-        _manager.engine = _train.Engine;
-        _manager.boggy = _train.Coach;
-        _manager.cargo = _train.Wagon;
-        _manager.trainEngine = _train.Rider;
-        _manager.mainCamera = _train.Camera;
-        _manager.transformationToRobotBlast = _train.ToRobotBlast;
-        _manager.transformationToTrainBlast = _train.ToTrainBlast;
-    }
+    public void BuildTrain() => _train = TrainBuilder.Build(_world, _track);
 
     public void BuildHud()
     {
         string[] goals = [.. Levels.Select(l => l.Goal)];
         _hud = HudBuilder.Build(_world, _manager, _train.Engine, goals);
-        _manager.allControls = _hud.AllControls;
-        _manager.playerControls = _hud.PlayerControls;
-        _manager.trainControl = _hud.TrainPanel;
-        _manager.engineSpeedButon = _hud.SpeedSlider;
-        _manager.transformToRobotButton = _hud.LeaveButton.SceneObject;
-        _manager.transformToTrainButton = _hud.BoardButton.SceneObject;
-        _manager.healthBar = _hud.HealthBar;
-        _manager.miniMap = _hud.MiniMapGroup;
-        _manager.map = _hud.Map;
-        _manager.Game_Elements.Timer = _hud.Timer;
-        _manager.Game_Elements.Timer_text = _hud.TimerText;
+        _dialogs.Timer = _hud.Timer;
+        _dialogs.Timer_text = _hud.TimerText;
         _hud.TrainPanel.AddComponent<TrainSpeed>(t =>
         {
             t.engine = _train.Engine;
@@ -160,17 +144,20 @@ internal sealed class GameSceneBuild
     public void BuildPlayer()
     {
         _player = PlayerRigBuilder.Build(_world, _hud.RobotControls, _hud.CarControls, _hud.JetControls, _hud.Map);
-        _manager.PlayerMain = _player.Main;
-        _manager.playerRig = _player.Rig;
     }
 
     public void BuildLevel(LevelEntry level) =>
         _manager.AddLevel(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel, _catalogs).Build(level));
 
-    public void BuildDialogs() => PanelBuilder.Build(_world, _manager, _hud.PauseButton);
+    public void BuildDialogs() => _results = PanelBuilder.Build(_world, _manager, _hud.PauseButton, _dialogs);
 
     public void Finish()
     {
+        var train = new ManagedTrain(_train.Engine, _train.Coach, _train.Wagon, _train.Rider, _train.Camera, _train.ToRobotBlast, _train.ToTrainBlast);
+        var screen = new ManagedScreen(
+            _hud.AllControls, _hud.PlayerControls, _hud.TrainPanel, _hud.SpeedSlider, _hud.LeaveButton.SceneObject, _hud.BoardButton.SceneObject,
+            _hud.HealthBar, _hud.MiniMapGroup, _hud.Map);
+        _manager.Wire(new LevelManagerParts(train, screen, _player.Main, _player.Rig, _dialogs, _results, _sounds));
         BuildIntroCamera();
     }
 
