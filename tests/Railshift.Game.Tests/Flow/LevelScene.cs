@@ -37,6 +37,12 @@ internal sealed class LevelScene : IDisposable
     private readonly CurrentWorldScope _current;
 
     public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
+        : this(LevelFile(levels).ToJsonString(), TestContent.Enemies, currentLevel, savedLevel, coins, beforeLoad)
+    {
+    }
+
+    /// <summary>The scene of a level file and an enemy catalog of the test's own (with the shipped weapons).</summary>
+    public LevelScene(string levelFile, string enemies, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
     {
         World = new World();
         _current = World.MakeCurrent();
@@ -46,7 +52,7 @@ internal sealed class LevelScene : IDisposable
         World.AddSystem(new AudioSystem(new SilentAudioBackend()));
         Store = new MemoryKeyValueStore(new Dictionary<string, int> { ["level"] = savedLevel, ["coins"] = coins });
         World.Services.Set<IKeyValueStore>(Store);
-        World.Services.Set(TestContent.Catalog(LevelFile(levels), World.Log));
+        World.Services.Set(LevelCatalog.Parse(levelFile, enemies, TestContent.Weapons, World.Log));
         GameManager.Instance.CurrentLevel = currentLevel;
         World.Scenes.Add(new SceneDefinition("boot", _ => { }));
         World.Scenes.Add(new SceneDefinition("menu", _ => { }));
