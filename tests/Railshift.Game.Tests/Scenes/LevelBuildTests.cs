@@ -44,6 +44,22 @@ public sealed class LevelBuildTests
         Assert.True(first.Select(p => (p.X, p.Z)).Distinct().Count() == 6, "every soldier has a spot of its own");
     }
 
+    [Theory]
+    [InlineData("clear", "day", false, false)]
+    [InlineData("rain", "dusk", true, false)]
+    [InlineData("storm", "night", true, true)]
+    public void The_level_s_weather_brings_rain_and_lightning_and_its_time_of_day_the_sky(string weather, string time, bool rain, bool thunder)
+    {
+        var level = TestContent.TrainRun(1);
+        level["scene"] = new JsonObject { ["weather"] = weather, ["time"] = time };
+        using var scene = new LevelScene(TestContent.File(level).ToJsonString(), Enemies, currentLevel: 1);
+
+        Assert.Equal((rain, thunder), (scene.World.Find("Rain") is not null, scene.World.Find("Thunder") is not null));
+        var midday = Railshift.Game.Scenes.Game.SceneLook.Midday();
+        var sky = scene.World.Scenes.Active.Lighting;
+        Assert.Equal(weather == "clear" && time == "day", sky.SunIntensity == midday.SunIntensity && sky.SkyTop == midday.SkyTop);
+    }
+
     [Fact]
     public void Units_face_their_facing_point_and_a_group_s_override_changes_its_speed()
     {

@@ -3,6 +3,7 @@ using Railshift.Game.Art.Landscape;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
+using Railshift.Game.Scenes.Frontend;
 using Railshift.Kit.Audio;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;
@@ -62,7 +63,19 @@ internal sealed class GameSceneBuild
 
     public void SetUpScene()
     {
-        _scene.Lighting = SceneLook.For(ChosenLevel?.Scene ?? ScenePlan.Default);
+        var look = ChosenLevel?.Scene ?? ScenePlan.Default;
+        _scene.Lighting = SceneLook.For(look);
+        // The same rain and lightning as the title's storm, over whichever camera is in use.
+        if (look.Weather is Weather.Rain or Weather.Storm)
+        {
+            StormSet.BuildRain(_world);
+        }
+
+        if (look.Weather == Weather.Storm)
+        {
+            StormSet.BuildThunder(_world);
+        }
+
         _manager = _world.CreateObject("Level Manager").AddComponent<LevelManager>();
         _world.CreateObject("Screen Fader").AddComponent<ScreenFader>();
 
