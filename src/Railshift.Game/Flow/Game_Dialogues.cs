@@ -29,4 +29,10 @@ public sealed class Game_Dialogues
     public TextLabel? Timer_text;
 
     public TextLabel? InstructionText;
+
+    /// <summary>The briefing's title line: the level's name.</summary>
+    public TextLabel? LevelNameText;
+
+    /// <summary>The briefing's line of the keys the level needs.</summary>
+    public TextLabel? KeysText;
 }

@@ -178,6 +178,8 @@ public sealed partial class LevelManager : Behaviour
     {
         Audio.Paused = true;
         Game_Elements.InstructionText?.Text = level.Instruction;
+        Game_Elements.LevelNameText?.Text = level.Name;
+        Game_Elements.KeysText?.Text = level.Keys.Length == 0 ? "" : "Keys:  " + level.Keys;
         Game_Elements.Instruction_Panel?.SetActive(true);
         Time.Scale = 0f;
     }

@@ -20,4 +20,10 @@ public sealed class Level_Data
     public float LevelTime;
 
     public string Instruction = "";
+
+    /// <summary>The level's title over its briefing; empty when the level has none.</summary>
+    public string Name = "";
+
+    /// <summary>The briefing's line of the keys the level needs, from the player's bindings.</summary>
+    public string Keys = "";
 }

@@ -43,6 +43,8 @@ public static class ContentChecker
         new TerrainPositionPass(),
         new ObjectiveReachPass(),
         new EscortPass(),
+        new BriefingPass(),
+        new FlyOverPass(),
     ];
 
     /// <summary>Reads <paramref name="folder"/> (with a player's own level file in place of its own, if given) and checks it.</summary>

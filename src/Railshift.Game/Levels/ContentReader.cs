@@ -20,7 +20,7 @@ public static class ContentReader
     };
 
     private static readonly string[] LevelFields =
-        ["number", "objective", "isTimeBased", "levelTime", "instruction", "goal", "seed", "train", "scene", "escort", "groups"];
+        ["number", "name", "objective", "isTimeBased", "levelTime", "instruction", "goal", "keys", "seed", "train", "scene", "flyOver", "escort", "groups"];
 
     /// <summary>
     /// Reads a content folder. <paramref name="levelsFile"/> names another level file: a bare name inside the
@@ -169,9 +169,12 @@ public static class ContentReader
         var time = f.Number(item, "levelTime");
         var instruction = f.Text(item, "instruction");
         var goal = f.Text(item, "goal");
+        var name = f.Text(item, "name", required: false) ?? "";
+        var keys = f.Texts(item, "keys");
         var seed = f.Int(item, "seed", required: false) ?? number;
         var train = f.Object(item, "train") is { } t ? ReadTrain(f, t) : null;
         var scene = f.Object(item, "scene", required: false) is { } s ? ReadScene(f, s) : ScenePlan.Default;
+        var flyOver = f.Object(item, "flyOver", required: false) is { } fly ? ReadFlyOver(f, fly) : null;
         var escort = ReadGroups(f, item, "escort");
         var groups = ReadGroups(f, item, "groups");
         f.Unknown(item, "", LevelFields);
@@ -180,7 +183,21 @@ public static class ContentReader
             return null;
         }
 
-        return new LevelEntry(number, objective!.Value, timed!.Value, (float)time!.Value, instruction!, goal!, seed, train, scene, escort, groups);
+        return new LevelEntry(number, objective!.Value, timed!.Value, (float)time!.Value, instruction!, goal!, seed, train, scene, escort, groups)
+        {
+            Name = name,
+            Keys = keys,
+            FlyOver = flyOver,
+        };
+    }
+
+    private static FlyOverPlan ReadFlyOver(JsonFields f, JsonElement flyOver)
+    {
+        const string path = "flyOver.";
+        var camera = f.HeightPoints(flyOver, "path", path);
+        var look = f.HeightPoints(flyOver, "lookAt", path);
+        f.Unknown(flyOver, path, "path", "lookAt");
+        return new FlyOverPlan(camera, look);
     }
 
     private static TrainPlan? ReadTrain(JsonFields f, JsonElement train)

@@ -187,6 +187,48 @@ internal sealed class JsonFields(ContentProblems problems, string file, string w
         return points;
     }
 
+    /// <summary>Points [x, z, height]: world x/z in metres and metres above the ground there.</summary>
+    public List<FlyOverPoint> HeightPoints(JsonElement obj, string name, string path)
+    {
+        var points = new List<FlyOverPoint>();
+        var items = List(obj, name, path);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var value = items[i];
+            if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 3 && value[0].TryGetSingleNumber(out float x) &&
+                value[1].TryGetSingleNumber(out float z) && value[2].TryGetSingleNumber(out float height))
+            {
+                points.Add(new FlyOverPoint(new Vector2(x, z), height));
+            }
+            else
+            {
+                Mismatch($"{path}{name}[{i}]", value, "a point [x, z, height] in metres");
+            }
+        }
+
+        return points;
+    }
+
+    /// <summary>An optional list of texts; empty when missing.</summary>
+    public List<string> Texts(JsonElement obj, string name, string path = "")
+    {
+        var texts = new List<string>();
+        var items = List(obj, name, path, required: false);
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].ValueKind == JsonValueKind.String)
+            {
+                texts.Add(items[i].GetString()!);
+            }
+            else
+            {
+                Mismatch($"{path}{name}[{i}]", items[i], "a text");
+            }
+        }
+
+        return texts;
+    }
+
     /// <summary>A "tuning" object: field names to numbers or flags.</summary>
     public Dictionary<string, TuningValue> Tuning(JsonElement obj, string path)
     {

@@ -21,9 +21,24 @@ public sealed record LevelEntry(
     IReadOnlyList<SpawnGroup> Escort,
     IReadOnlyList<SpawnGroup> Groups)
 {
+    /// <summary>The level's title on the level select and the briefing; empty shows the number alone.</summary>
+    public string Name { get; init; } = "";
+
+    /// <summary>The bindings the briefing names with their keys ("Fire", "Vertical" …), in the order shown.</summary>
+    public IReadOnlyList<string> Keys { get; init; } = [];
+
+    /// <summary>Where the fly-over goes and what it looks at; null flies along the line to the goal.</summary>
+    public FlyOverPlan? FlyOver { get; init; }
+
     /// <summary>The escort movers first, then the other groups: everything the level places.</summary>
     public IEnumerable<SpawnGroup> AllGroups => Escort.Concat(Groups);
 }
+
+/// <summary>A point of a fly-over: world x/z in metres and the height above the ground there.</summary>
+public readonly record struct FlyOverPoint(Vector2 At, float Height);
+
+/// <summary>The camera's path and the points it watches, blended along the way (one or more of each).</summary>
+public sealed record FlyOverPlan(IReadOnlyList<FlyOverPoint> Path, IReadOnlyList<FlyOverPoint> LookAt);
 
 public enum TrainDirection
 {

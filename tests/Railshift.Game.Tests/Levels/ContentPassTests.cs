@@ -117,6 +117,51 @@ public sealed class ContentPassTests
     public void The_escort_level_has_its_escorts(string why, LevelEntry level, string? problem) =>
         AssertFinds(new EscortPass(), why, Content(level, null, null), problem);
 
+    public static TheoryData<string, LevelEntry, string?> Briefings() => new()
+    {
+        { "a name and the keys of a run", Level() with { Name = "First Run", Keys = ["Vertical", "Leave", "Fire"] }, null },
+        { "no name and no keys", Level(), null },
+        { "a name too long for its button", Level() with { Name = new string('x', 25) }, "level 1: name: expected at most 24 characters to fit on the level button, found 25." },
+        { "a key that is no binding", Level() with { Keys = ["Fire", "Dance"] }, "level 1: keys[1]: expected a binding of the settings (\"Jump\", \"Fire\", \"Transform\"" },
+        { "a key named in the wrong case", Level() with { Keys = ["fire"] }, "level 1: keys[0]: expected a binding of the settings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Briefings))]
+    public void Briefings_name_bindings_and_fit_their_buttons(string why, LevelEntry level, string? problem) =>
+        AssertFinds(new BriefingPass(), why, Content(level, null, null), problem);
+
+    [Fact]
+    public void A_key_named_twice_is_a_warning_and_the_level_stays()
+    {
+        var problems = new ContentProblems();
+        var level = Level() with { Keys = ["Fire", "Fire"] };
+        new BriefingPass().Check(new CheckContext(Content(level, null, null), SpawnKinds.Game, new TestGround(), problems));
+
+        var warning = Assert.Single(problems.All);
+        Assert.False(warning.IsError);
+        Assert.Contains("level 1: keys[1]: names \"Fire\" a second time", warning.ToString());
+    }
+
+    public static TheoryData<string, FlyOverPlan, string?> FlyOvers() => new()
+    {
+        { "two points looking at one", FlyOver([(10, 10, 30), (50, 50, 20)], [(60, 60, 0)]), null },
+        { "over the lake", FlyOver([(-50, 10, 30), (-20, 50, 20)], [(-10, 10, 0)]), null },
+        { "one point only", FlyOver([(10, 10, 30)], [(60, 60, 0)]), "level 1: flyOver.path: expected at least 2 points for the camera to glide through, found 1." },
+        { "nothing to look at", FlyOver([(10, 10, 30), (50, 50, 20)], []), "level 1: flyOver.lookAt: expected at least 1 point for the camera to look at, found 0." },
+        { "a point off the valley", FlyOver([(10, 10, 30), (150, 50, 20)], [(60, 60, 0)]), "level 1: flyOver.path[1]: expected a point over the valley's ground, found [150, 50], which is off it." },
+        { "under the ground", FlyOver([(10, 10, -5), (50, 50, 20)], [(60, 60, 0)]), "level 1: flyOver.path[0]: expected a height from 0 to 400 m above the ground, found -5." },
+        { "a target in space", FlyOver([(10, 10, 30), (50, 50, 20)], [(60, 60, 900)]), "level 1: flyOver.lookAt[0]: expected a height from 0 to 400 m above the ground, found 900." },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlyOvers))]
+    public void Fly_overs_glide_over_the_valley(string why, FlyOverPlan flyOver, string? problem) =>
+        AssertFinds(new FlyOverPass(), why, Content(Level() with { FlyOver = flyOver }, null, null), problem);
+
+    private static FlyOverPlan FlyOver((float X, float Z, float H)[] path, (float X, float Z, float H)[] look) =>
+        new([.. path.Select(p => new FlyOverPoint(new Vector2(p.X, p.Z), p.H))], [.. look.Select(p => new FlyOverPoint(new Vector2(p.X, p.Z), p.H))]);
+
     [Fact]
     public void Every_problem_line_names_the_file_the_entry_and_the_field()
     {

@@ -4,6 +4,7 @@ using Railshift.Game.Art.Landscape;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
+using Railshift.Game.Settings;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Mathematics;
@@ -60,7 +61,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         }
 
         enemies.SetActive(false);
-        var flyOver = BuildFlyOver(name, plan);
+        var flyOver = BuildFlyOver(name, level.FlyOver is { } own ? OwnFlyOver(own) : AlongTheLine(plan));
         content.SetActive(false);
         var spawn = Parts.Group(content, "Spawn Point", track.PointAt(plan.Start), MathX.LookRotation(track.TangentAt(plan.Start) * (float)-behind, MathX.WorldUp));
         var data = new Level_Data
@@ -71,6 +72,8 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             isTimeBased = level.IsTimeBased,
             LevelTime = level.LevelTime,
             Instruction = level.Instruction,
+            Name = level.Name,
+            Keys = BriefingKeys.Describe(level.Keys, GameSettingsAccess.Current.Input),
         };
         return new LevelSetup(data, flyOver, enemies);
     }
@@ -112,11 +115,19 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         });
     }
 
+    /// <summary>The level's own fly-over: its points lifted off the ground by their heights.</summary>
+    private (Vector3[] Path, Vector3[] Look) OwnFlyOver(FlyOverPlan plan)
+    {
+        Vector3 Lift(FlyOverPoint p) => new(p.At.X, terrain.HeightAt(p.At.X, p.At.Y) + p.Height, p.At.Y);
+        return ([.. plan.Path.Select(Lift)], [.. plan.LookAt.Select(Lift)]);
+    }
+
     /// <summary>
-    /// The fly-over: from above the waiting train along the line, the way it will run, to the level's goal (the
-    /// station, or well ahead on an open run), looking ahead so the valley and the sky stay in view.
+    /// The fly-over of a level without its own: from above the waiting train along the line, the way it will run,
+    /// to the level's goal (the station, or well ahead on an open run), looking ahead so the valley and the sky stay
+    /// in view.
     /// </summary>
-    private SceneObject BuildFlyOver(string name, TrainPlan plan)
+    private (Vector3[] Path, Vector3[] Look) AlongTheLine(TrainPlan plan)
     {
         double way = plan.Direction == TrainDirection.Forward ? 1.0 : -1.0;
         double length = track.Length;
@@ -137,12 +148,17 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             look[i] = track.PointAt(plan.Start + (way * lookAlong)) + new Vector3(0f, 3f, 0f);
         }
 
+        return (path, look);
+    }
+
+    private SceneObject BuildFlyOver(string name, (Vector3[] Path, Vector3[] Look) glide)
+    {
         var flyOver = track.World.CreateObject(name + " Fly-over");
         flyOver.Add(new Camera { FieldOfView = 50f, FarClip = 1200f, Depth = 1f });
         flyOver.AddComponent<FlyOverCamera>(f =>
         {
-            f.Path = path;
-            f.LookAt = look;
+            f.Path = glide.Path;
+            f.LookAt = glide.Look;
         });
         flyOver.SetActive(false);
         return flyOver;

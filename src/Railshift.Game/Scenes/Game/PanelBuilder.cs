@@ -16,7 +16,7 @@ namespace Railshift.Game.Scenes.Game;
 /// </summary>
 internal static class PanelBuilder
 {
-    private static readonly Vector2 BriefingSize = new(680f, 320f);
+    private static readonly Vector2 BriefingSize = new(760f, 400f);
     private static readonly Vector2 ResultSize = new(600f, 390f);
     private static readonly Vector2 SmallSize = new(520f, 250f);
     private static readonly Rgba Gold = Rgba.FromBytes(250, 196, 60);
@@ -29,8 +29,11 @@ internal static class PanelBuilder
         var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
         var number = window.AddLabel("Level Number", Box(BriefingSize.X - 232f, 34f, 200f, 32f), $"LEVEL {GameManager.Instance.CurrentLevel}", 18f, ScreenAnchor.Right);
         number.Colour = UiTheme.TextMuted;
-        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 120f, "", 23f);
+        dialogs.LevelNameText = Body(window, "Level Name", 84f, BriefingSize.X - 64f, 34f, "", 27f);
+        dialogs.LevelNameText.Colour = UiTheme.Accent;
+        dialogs.InstructionText = Body(window, "Instruction Text", 128f, BriefingSize.X - 64f, 130f, "", 23f);
         dialogs.InstructionText.Colour = UiTheme.Text;
+        dialogs.KeysText = Body(window, "Keys Text", 262f, BriefingSize.X - 64f, 50f, "", 19f);
         var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
         go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
         go.Clicked += manager.HideInstruction;
