@@ -7,6 +7,7 @@ using Railshift.Game.Tests.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Input;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
 
@@ -54,6 +55,66 @@ public sealed class FrontendScenesTests : IDisposable
         Assert.Equal(4, select.LevelButtons.Count);
         var padlocks = _fixture.World.FindAll<LevelButtonFace>().Select(f => f.Padlock!.ActiveSelf);
         Assert.Equal([false, false, true, true], padlocks);
+    }
+
+    [Fact]
+    public void Twelve_levels_show_ten_to_a_page_with_their_names_and_the_arrows_and_enter_choose_across_pages()
+    {
+        var levels = TestContent.TrainRuns(12);
+        foreach (var level in levels)
+        {
+            level["name"] = $"Run {level["number"]}";
+        }
+
+        _fixture.World.Services.Set(TestContent.Catalog(TestContent.File([.. levels]), _fixture.World.Log));
+        _fixture.Store.SetInt("level", 12);
+        _fixture.Load(GameScenes.LevelSelect);
+        _fixture.Runner.RunFrame();
+        var pages = _fixture.World.FindFirst<LevelPages>()!;
+        var select = _fixture.World.FindFirst<LevelSelect>()!;
+
+        Assert.Equal(12, select.LevelButtons.Count);
+        Assert.Equal("Run 7", _fixture.World.Find("Level 7")!.FindChild("Button")!.FindChild("Caption")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal([true, false], pages.Pages.Select(p => p.ActiveSelf));
+        Assert.Equal("Page 1 / 2", pages.PageLabel!.Text);
+
+        // Right twice, down a row: level 8 (index 7). Right twice more runs over the page's edge onto level 11.
+        foreach (var key in new[] { InputControl.Right, InputControl.Right, InputControl.Down, InputControl.Right, InputControl.Right, InputControl.Right })
+        {
+            _fixture.Input.Tap(key);
+            _fixture.Runner.RunFrames(3);
+        }
+
+        Assert.Equal(10, pages.Chosen);
+        Assert.Equal([false, true], pages.Pages.Select(p => p.ActiveSelf));
+        Assert.Equal("Page 2 / 2", pages.PageLabel!.Text);
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i == 10), pages.Rings.Select(r => r.ActiveSelf));
+
+        _fixture.Input.Tap(InputControl.Enter);
+        _fixture.Runner.RunFrame();
+        Assert.Equal(11, GameManager.Instance.CurrentLevel);
+        Assert.NotNull(select.async);
+    }
+
+    [Fact]
+    public void Enter_on_a_locked_level_plays_nothing_and_the_page_buttons_turn_the_pages()
+    {
+        _fixture.World.Services.Set(TestContent.Catalog(TestContent.File(TestContent.TrainRuns(12)), _fixture.World.Log));
+        _fixture.Store.SetInt("level", 2);
+        _fixture.Load(GameScenes.LevelSelect);
+        _fixture.Runner.RunFrame();
+        var pages = _fixture.World.FindFirst<LevelPages>()!;
+
+        pages.NextPage();
+        Assert.Equal(10, pages.Chosen);
+        _fixture.Input.Tap(InputControl.Enter);
+        _fixture.Runner.RunFrame();
+        Assert.Null(_fixture.World.FindFirst<LevelSelect>()!.async);
+
+        pages.PreviousPage();
+        Assert.Equal((0, true), (pages.Chosen, pages.Pages[0].ActiveSelf));
+        // Unnamed levels read "LEVEL" under their number.
+        Assert.Equal("LEVEL", _fixture.World.Find("Level 1")!.FindChild("Button")!.FindChild("Caption")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

@@ -47,6 +47,28 @@ internal static class TestContent
         }),
     };
 
+    /// <summary>
+    /// <paramref name="count"/> train runs; level 6, the escort level, brings its two escort movers, so every run
+    /// is kept.
+    /// </summary>
+    public static JsonObject[] TrainRuns(int count) => [.. Enumerable.Range(1, count).Select(n =>
+    {
+        var level = TrainRun(n);
+        if (n == 6)
+        {
+            level["escort"] = new JsonArray(Escort("obj01", -35), Escort("obj02", -57));
+        }
+
+        return level;
+    })];
+
+    private static JsonObject Escort(string name, float x) => new()
+    {
+        ["enemy"] = "cargo-truck",
+        ["positions"] = new JsonArray(new JsonArray(x, -139)),
+        ["name"] = name,
+    };
+
     public static LevelCatalog Catalog(JsonObject levels, DebugLog log) =>
         LevelCatalog.Parse(levels.ToJsonString(), Enemies, Weapons, log);
 

@@ -13,14 +13,16 @@ using static Railshift.Game.Scenes.Game.DialogKit;
 namespace Railshift.Game.Scenes.Frontend;
 
 /// <summary>
-/// Scene 2, the level select: one button per level of the level file, locked beyond the saved progress, over
-/// the station seen from the platform; choosing a level shows the loading screen while the game scene loads.
+/// Scene 2, the level select: one button per level of the level file with its number and name, ten to a page,
+/// locked beyond the saved progress, over the station seen from the platform; the arrow keys ring a level and
+/// Enter plays it; choosing a level shows the loading screen while the game scene loads.
 /// </summary>
 public static class LevelSelectScene
 {
     public const string Name = GameScenes.LevelSelectName;
 
     private const int Columns = 5;
+    private const int PerPage = 10;
     private const float ButtonSize = 168f;
     private const float Gap = 30f;
 
@@ -66,29 +68,64 @@ public static class LevelSelectScene
         quit.Clicked += select.GameQuit;
         screen.AddLabel("Heading", RectLayout.At(new(0.5f, 0f), new(0f, 40f), new(700f, 60f)), "Choose a level", 48f).Outline = UiTheme.TextOutline;
 
-        int count = LevelCount(world);
-        int rows = Math.Max(1, (count + Columns - 1) / Columns);
-        int columns = Math.Clamp(count, 1, Columns);
+        var names = LevelNames(world);
+        int count = names.Count;
+        int perPage = Math.Min(Math.Max(count, 1), PerPage);
+        int rows = (perPage + Columns - 1) / Columns;
+        int columns = Math.Min(perPage, Columns);
         var gridSize = new Vector2((columns * ButtonSize) + ((columns - 1) * Gap) + 80f, (rows * ButtonSize) + ((rows - 1) * Gap) + 80f);
-        var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), new(0f, 30f), gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
+        var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), new(0f, 20f), gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
         grid.Shadow = 18f;
+        var pages = screen.AddComponent<LevelPages>(p =>
+        {
+            p.Select = select;
+            p.PerPage = PerPage;
+            p.Columns = Columns;
+        });
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector2(40f + ((i % Columns) * (ButtonSize + Gap)), 40f + ((i / Columns) * (ButtonSize + Gap)));
-            select.LevelButtons.Add(LevelButton(grid.SceneObject, i + 1, at, select));
+            if (i % PerPage == 0)
+            {
+                pages.Pages.Add(grid.SceneObject.AddWidget($"Page {pages.Pages.Count + 1}", RectLayout.Fill()));
+            }
+
+            int onPage = i % PerPage;
+            var at = new Vector2(40f + ((onPage % Columns) * (ButtonSize + Gap)), 40f + ((onPage / Columns) * (ButtonSize + Gap)));
+            var (button, ring) = LevelButton(pages.Pages[^1], i + 1, names[i], at, select);
+            select.LevelButtons.Add(button);
+            pages.Rings.Add(ring);
+        }
+
+        if (pages.Pages.Count > 1)
+        {
+            float below = 20f + (gridSize.Y / 2f) + 40f;
+            var previous = screen.AddButton("Previous Page", RectLayout.At(new(0.5f, 0.5f), new(-230f, below), new(170f, 50f)), "< Previous", UiTheme.SurfaceRaised, 22f);
+            previous.Clicked += pages.PreviousPage;
+            var next = screen.AddButton("Next Page", RectLayout.At(new(0.5f, 0.5f), new(230f, below), new(170f, 50f)), "Next >", UiTheme.SurfaceRaised, 22f);
+            next.Clicked += pages.NextPage;
+            pages.PageLabel = screen.AddLabel("Page Number", RectLayout.At(new(0.5f, 0.5f), new(0f, below), new(260f, 50f)), "", 24f);
+            pages.PageLabel.Outline = UiTheme.TextOutline;
         }
 
         return select;
     }
 
-    /// <summary>A square with the level's number, and a padlock laid over it while it is locked.</summary>
-    private static Button LevelButton(SceneObject grid, int level, Vector2 at, LevelSelect select)
+    /// <summary>
+    /// A square with the level's number and name, a ring shown while the keys have chosen it, and a padlock laid
+    /// over it while it is locked.
+    /// </summary>
+    private static (Button Button, SceneObject Ring) LevelButton(SceneObject page, int level, string name, Vector2 at, LevelSelect select)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
-        var holder = grid.AddWidget("Level " + number, Box(at.X, at.Y, ButtonSize, ButtonSize));
+        var holder = page.AddWidget("Level " + number, Box(at.X, at.Y, ButtonSize, ButtonSize));
+        var ring = holder.AddPanel("Ring", RectLayout.At(new(0.5f, 0.5f), Vector2.Zero, new(ButtonSize + 14f, ButtonSize + 14f)), Rgba.Clear, 20f);
+        ring.BorderWidth = 4f;
+        ring.BorderColour = Rgba.White;
+        ring.RaycastTarget = false;
         var button = holder.AddButton("Button", RectLayout.Fill(), "", UiTheme.Accent);
-        button.SceneObject.AddLabel("Number", Box(0f, 22f, ButtonSize, 84f), number, 72f).Outline = UiTheme.TextOutline;
-        button.SceneObject.AddLabel("Caption", Box(0f, 110f, ButtonSize, 30f), "LEVEL", 20f);
+        button.SceneObject.AddLabel("Number", Box(0f, 14f, ButtonSize, 70f), number, 64f).Outline = UiTheme.TextOutline;
+        var caption = button.SceneObject.AddLabel("Caption", Box(8f, 92f, ButtonSize - 16f, 64f), name.Length == 0 ? "LEVEL" : name, 19f);
+        caption.Wrap = true;
         // The button for level k passes k, so the lock and the level played agree.
         button.Clicked += () => select.PlayLevel(level);
 
@@ -99,7 +136,7 @@ public static class LevelSelectScene
             f.Button = button;
             f.Padlock = padlock.SceneObject;
         });
-        return button;
+        return (button, ring.SceneObject);
     }
 
     private static void BuildLoadingScreen(World world, LevelSelect select)
@@ -135,14 +172,14 @@ public static class LevelSelectScene
         root.SetActive(false);
     }
 
-    private static int LevelCount(World world)
+    private static IReadOnlyList<string> LevelNames(World world)
     {
         if (world.Services.Find<LevelCatalog>() is { } catalog)
         {
-            return catalog.Count;
+            return [.. catalog.Levels.Select(l => l.Name)];
         }
 
         world.Log.Error("The level select found no level catalog; it shows no levels.");
-        return 0;
+        return [];
     }
 }
