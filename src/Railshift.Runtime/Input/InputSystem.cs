@@ -142,7 +142,10 @@ public sealed class InputSystem : IWorldSystem
         Device.Poll();
         for (int i = 1; i < ControlCount; i++)
         {
-            _down[i] = Device.IsDown((InputControl)i);
+            // A tap that began and ended between two polls counts as held for this one frame, so it is a press
+            // now and a release in the next frame.
+            var control = (InputControl)i;
+            _down[i] = Device.IsDown(control) || Device.WentDownSincePoll(control);
         }
 
         foreach (var state in _buttons.Values)
