@@ -18,7 +18,7 @@ internal static class DesktopHost
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
     {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTraceLog.SendTo(world.Log, verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -34,7 +34,7 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
             using var renderer = new DesktopRenderer(world.Log);
-            using var audio = Audio.DesktopAudio.Open(world);
+            using var audio = Audio.DesktopAudio.Open(world, verbose);
             return Loop(world, renderer, frames, screenshotPath);
         }
         finally
