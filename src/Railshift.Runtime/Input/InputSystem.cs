@@ -77,6 +77,9 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>True in the first frame after the control was let go.</summary>
     public bool WasReleased(InputControl control) => !_down[(int)control] && _wasDown[(int)control];
 
+    /// <summary>A stick axis of the first gamepad with the dead zone taken out, −1..1 (right and down positive).</summary>
+    public float Stick(GamepadAxis axis) => DeadZone(Device.ReadGamepadAxis(axis));
+
     // ---- virtual buttons ----
 
     public bool IsButtonHeld(string name) => IsDown(Button(name));

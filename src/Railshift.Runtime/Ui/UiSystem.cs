@@ -12,6 +12,7 @@ namespace Railshift.Runtime.Ui;
 public sealed class UiSystem : IWorldSystem
 {
     private readonly UiLayoutPass _layout = new();
+    private readonly FocusNavigator _focus = new();
     private Selectable? _pressed;
 
     public UiSystem(InputSystem input) => Input = input;
@@ -35,15 +36,28 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The selectable being held down, if any.</summary>
     public Selectable? Pressed => _pressed;
 
+    /// <summary>The widget the keyboard or gamepad focus is on, if the player moved it there.</summary>
+    public Selectable? Focused => _focus.Focused;
+
+    /// <summary>True in a frame in which "Submit" pressed the focused widget, so key shortcuts leave that press alone.</summary>
+    public bool FocusTookSubmit => _focus.TookSubmit;
+
+    /// <summary>
+    /// True when the player can reach the selectable now: it was laid out in this frame and no modal panel is
+    /// drawn over it. Keys that click buttons check this, so a dialog's keys do nothing while another covers it.
+    /// </summary>
+    public bool IsReachable(Selectable selectable) => IsUsable(selectable) && _layout.IsUncovered(selectable);
+
     void IWorldSystem.OnInput(World world)
     {
         var registry = UiRegistry.Of(world);
-        _layout.Run(registry, world.Screen.Width, world.Screen.Height, _pressed, Hovered);
+        _layout.Run(registry, world.Screen.Width, world.Screen.Height, _pressed, Hovered, _focus.Focused);
         Route(Input.Pointer);
+        _focus.Update(Input, _layout.Reachable);
     }
 
     void IWorldSystem.OnFrameEnd(World world) =>
-        _layout.Run(UiRegistry.Of(world), world.Screen.Width, world.Screen.Height, _pressed, Hovered);
+        _layout.Run(UiRegistry.Of(world), world.Screen.Width, world.Screen.Height, _pressed, Hovered, _focus.Focused);
 
     void IWorldSystem.BeforeGui(World world)
     {
@@ -61,6 +75,7 @@ public sealed class UiSystem : IWorldSystem
     {
         _pressed = null;
         Hovered = null;
+        _focus.Clear();
     }
 
     private void Route(in PointerState pointer)
