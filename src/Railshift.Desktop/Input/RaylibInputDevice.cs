@@ -26,6 +26,8 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public float WheelDelta { get; private set; }
 
+    public string? GamepadName { get; private set; }
+
     public void Poll()
     {
         PointerPosition = Raylib.GetMousePosition();
@@ -33,6 +35,7 @@ internal sealed class RaylibInputDevice : IInputDevice
         _ignoreNextDelta = false;
         WheelDelta = Raylib.GetMouseWheelMove();
         _padAvailable = Raylib.IsGamepadAvailable(Pad);
+        GamepadName = _padAvailable ? Raylib.GetGamepadName_(Pad) : null;
         Array.Clear(_wentDown);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {

@@ -19,6 +19,9 @@ public interface IInputDevice
     /// </summary>
     bool WentDownSincePoll(InputControl control);
 
+    /// <summary>The name of the first gamepad as its driver gives it; null while none is connected.</summary>
+    string? GamepadName { get; }
+
     /// <summary>A stick axis of the first gamepad, −1..1; 0 without a gamepad.</summary>
     float ReadGamepadAxis(GamepadAxis axis);
 

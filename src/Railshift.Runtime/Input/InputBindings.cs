@@ -73,6 +73,41 @@ public sealed class InputBindings
     public IReadOnlyList<string> Problems => _problems;
 
     /// <summary>
+    /// The controls bound to more than one of the named bindings (buttons or axis key lists), with the names
+    /// they are bound to, so one press would do two things. Only names within one group are compared: the
+    /// menus' Submit sharing gamepad A with the play screen's Jump is no conflict.
+    /// </summary>
+    public IReadOnlyList<(InputControl Control, IReadOnlyList<string> Names)> Conflicts(IEnumerable<string> group)
+    {
+        var users = new Dictionary<InputControl, List<string>>();
+        foreach (var name in group)
+        {
+            if (!Table.TryGetValue(name, out var entries))
+            {
+                continue;
+            }
+
+            foreach (var entry in entries)
+            {
+                if (InputNames.TryParseControl(entry, out var control))
+                {
+                    if (!users.TryGetValue(control, out var names))
+                    {
+                        users[control] = names = [];
+                    }
+
+                    if (!names.Contains(name))
+                    {
+                        names.Add(name);
+                    }
+                }
+            }
+        }
+
+        return [.. users.Where(u => u.Value.Count > 1).OrderBy(u => u.Key).Select(u => (u.Key, (IReadOnlyList<string>)u.Value))];
+    }
+
+    /// <summary>
     /// Bindings read from <paramref name="table"/>; each name the table does not mention keeps the entries it
     /// has in <paramref name="fallback"/> (so a settings file lists only what it sets, and naming the keys of
     /// "Horizontal+" keeps the stick under "Horizontal").

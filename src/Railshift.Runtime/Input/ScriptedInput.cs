@@ -28,6 +28,9 @@ public sealed class ScriptedInput : IInputDevice
 
     public bool CursorLocked { get; private set; }
 
+    /// <summary>Plug a gamepad in by giving its name, pull it out with null.</summary>
+    public string? GamepadName { get; set; }
+
     /// <summary>Holds the control from the next frame on, until <see cref="Release"/>.</summary>
     public void Press(InputControl control) => _held[(int)control] = true;
 
