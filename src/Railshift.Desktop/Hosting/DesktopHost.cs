@@ -19,8 +19,7 @@ internal static class DesktopHost
     public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
     {
         RaylibTraceLog.SendTo(world.Log, verbose);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var windowModes = WindowModes.Open(world, Title, fixedRun: frames is not null);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened.");
@@ -35,7 +34,7 @@ internal static class DesktopHost
             Raylib.SetWindowMinSize(640, 360);
             using var renderer = new DesktopRenderer(world.Log);
             using var audio = Audio.DesktopAudio.Open(world, verbose);
-            return Loop(world, renderer, frames, screenshotPath);
+            return Loop(world, renderer, windowModes, frames, screenshotPath);
         }
         finally
         {
@@ -43,7 +42,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, DesktopRenderer renderer, int? frames, string? screenshotPath)
+    private static int Loop(World world, DesktopRenderer renderer, WindowModes windowModes, int? frames, string? screenshotPath)
     {
         var meter = new FrameRateMeter();
         // A run of a set length goes as fast as it can with fixed steps, so it is quick and repeatable.
@@ -52,6 +51,7 @@ internal static class DesktopHost
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
         {
+            windowModes.Follow(world);
             int target = fixedSteps ? 0 : world.Platform.TargetFrameRate;
             if (target != pacedAt)
             {
