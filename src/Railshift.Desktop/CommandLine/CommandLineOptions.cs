@@ -10,6 +10,7 @@ namespace Railshift.Desktop.CommandLine;
 /// <param name="Level">Start straight into this level (counted from 1).</param>
 /// <param name="DataDirectory">Keep saved progress, the log and the user's settings here.</param>
 /// <param name="Verbose">Copy the debug log to the console.</param>
+/// <param name="Screen">Open this front-end screen directly (main-menu, level-select, store, settings).</param>
 public sealed record CommandLineOptions(
     string? ScreenshotPath = null,
     int? Frames = null,
@@ -17,7 +18,8 @@ public sealed record CommandLineOptions(
     string? Demo = null,
     int? Level = null,
     string? DataDirectory = null,
-    bool Verbose = false)
+    bool Verbose = false,
+    string? Screen = null)
 {
     private static readonly OptionDefinition[] Definitions =
     [
@@ -28,6 +30,7 @@ public sealed record CommandLineOptions(
         new("--level", "N", "start straight into level N (1 is the first)"),
         new("--data-dir", "DIR", "keep saved progress, the log and settings in DIR"),
         new("--verbose", null, "copy the debug log to the console"),
+        new("--screen", "NAME", "open the front-end screen NAME (main-menu, level-select, store, settings)"),
         new("--help", null, "show this help and quit (also -h)"),
     ];
 
@@ -117,6 +120,9 @@ public sealed record CommandLineOptions(
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--screen":
+                    options = options with { Screen = value };
                     break;
             }
         }

@@ -16,6 +16,7 @@ public sealed class CommandLineOptionsTests
         { "--demo physics --level 4", new CommandLineOptions(Demo: "physics", Level: 4) },
         { "--data-dir /tmp/rs --headless", new CommandLineOptions(Headless: true, DataDirectory: "/tmp/rs") },
         { "--screenshot -shot.png --frames 2", new CommandLineOptions(ScreenshotPath: "-shot.png", Frames: 2) },
+        { "--screen settings --frames 5", new CommandLineOptions(Frames: 5, Screen: "settings") },
     };
 
     [Theory]
