@@ -53,6 +53,12 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>The pointer in this frame (window pixels from the top-left; the primary button is the left mouse button).</summary>
     public PointerState Pointer { get; private set; }
 
+    /// <summary>The player's mouse sensitivity: a factor on <see cref="MouseSensitivity"/> (1 is the game's own).</summary>
+    public float MouseSensitivityScale { get; set; } = 1f;
+
+    /// <summary>Turns the vertical look round: moving the mouse or the right stick up looks down.</summary>
+    public bool InvertLookY { get; set; }
+
     /// <summary>The keyboard and mouse or the gamepad, whichever was pressed or moved last.</summary>
     public InputDeviceKind LastUsed { get; private set; }
 
@@ -308,13 +314,13 @@ public sealed class InputSystem : IWorldSystem
 
     private float ReadAnalog(AnalogInput input) => input switch
     {
-        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity,
-        AnalogInput.MouseY => -Device.PointerDelta.Y * MouseSensitivity,
+        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity * MouseSensitivityScale,
+        AnalogInput.MouseY => (InvertLookY ? 1f : -1f) * Device.PointerDelta.Y * MouseSensitivity * MouseSensitivityScale,
         AnalogInput.MouseWheel => Device.WheelDelta,
         AnalogInput.GamepadLeftX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftX)),
         AnalogInput.GamepadLeftY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftY)),
         AnalogInput.GamepadRightX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightX)),
-        AnalogInput.GamepadRightY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
+        AnalogInput.GamepadRightY => (InvertLookY ? -1f : 1f) * DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
         _ => 0f,
     };
 

@@ -35,6 +35,9 @@ internal sealed class UiLayoutPass
     /// <summary>Counts passes, so a selectable the last pass did not reach is known to be hidden.</summary>
     public int Number { get; private set; }
 
+    /// <summary>The player's text size: a factor on every label's font size.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Run(UiRegistry registry, int width, int height, Selectable? pressed, Selectable? hovered, Selectable? focused = null)
     {
         Number++;
@@ -184,7 +187,7 @@ internal sealed class UiLayoutPass
 
             graphic.ScreenRect = pixels;
             graphic.CanvasScale = scale;
-            graphic.Emit(Widgets, pixels, tint, alpha, scale);
+            graphic.Emit(Widgets, pixels, tint, alpha, graphic is TextLabel ? scale * TextScale : scale);
             if (blocks && graphic is Panel { Modal: true })
             {
                 Hits.Add(new UiHit(pixels, node, handler, Modal: true));

@@ -36,6 +36,13 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The selectable being held down, if any.</summary>
     public Selectable? Pressed => _pressed;
 
+    /// <summary>The player's text size for every widget screen: a factor on the labels' font sizes (clamped to 0.5–2).</summary>
+    public float TextScale
+    {
+        get => _layout.TextScale;
+        set => _layout.TextScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
     /// <summary>The widget the keyboard or gamepad focus is on, if the player moved it there.</summary>
     public Selectable? Focused => _focus.Focused;
 
