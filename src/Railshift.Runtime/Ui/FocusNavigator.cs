@@ -5,17 +5,14 @@ namespace Railshift.Runtime.Ui;
 
 /// <summary>
 /// Moves a focus between the widgets the player can reach with the arrow keys, Tab, the d-pad or the left stick,
-/// and presses the focused one with "Submit" (Enter, gamepad A). A focused slider takes left and right as steps
-/// of its value. There is no focus until the player first moves it, and a click with the pointer drops it, so
+/// and presses the focused one with "Submit" (Enter, gamepad A). A focused slider or choice takes left and right
+/// as steps of its value. There is no focus until the player first moves it, and a click with the pointer drops it, so
 /// mouse players never see it.
 /// </summary>
 internal sealed class FocusNavigator
 {
     /// <summary>How far the stick must lean for one step; it must come back under half of that before the next.</summary>
     public const float StickStep = 0.6f;
-
-    /// <summary>The share of a slider's range one key press moves it.</summary>
-    public const float SliderStep = 0.05f;
 
     public const string SubmitButton = "Submit";
 
@@ -28,9 +25,19 @@ internal sealed class FocusNavigator
 
     public void Clear() => Focused = null;
 
+    public void Set(Selectable? selectable) => Focused = selectable;
+
+    /// <summary>While true (a key is being rebound) the focus stays put and presses nothing.</summary>
+    public bool Suspended { get; set; }
+
     public void Update(InputSystem input, IReadOnlyList<Selectable> reachable)
     {
         TookSubmit = false;
+        if (Suspended)
+        {
+            return;
+        }
+
         if (input.Pointer.WasPressed || (Focused is not null && !Contains(reachable, Focused)))
         {
             Focused = null;
@@ -39,11 +46,8 @@ internal sealed class FocusNavigator
         var step = Direction(input);
         if (step != Vector2.Zero && reachable.Count > 0)
         {
-            if (Focused is Slider slider && step.Y == 0f && step.X != 0f)
-            {
-                slider.Value += step.X * SliderStep * (slider.MaxValue - slider.MinValue);
-            }
-            else
+            bool stepped = Focused is not null && step.Y == 0f && Focused.Step((int)step.X);
+            if (!stepped)
             {
                 Focused = Focused is null ? reachable[0] : Nearest(Focused, step, reachable) ?? Focused;
             }
@@ -55,10 +59,10 @@ internal sealed class FocusNavigator
             Focused = reachable[((at + (back ? -1 : 1)) % reachable.Count + reachable.Count) % reachable.Count];
         }
 
-        if (Focused is Button button && input.WasButtonPressed(SubmitButton))
+        if (Focused is { } focused && input.WasButtonPressed(SubmitButton))
         {
             TookSubmit = true;
-            button.Click();
+            focused.Submit();
         }
     }
 

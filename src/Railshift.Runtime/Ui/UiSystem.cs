@@ -46,6 +46,16 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The widget the keyboard or gamepad focus is on, if the player moved it there.</summary>
     public Selectable? Focused => _focus.Focused;
 
+    /// <summary>Stops the focus from moving or pressing while a screen listens for a key of its own (rebinding).</summary>
+    public bool FocusSuspended
+    {
+        get => _focus.Suspended;
+        set => _focus.Suspended = value;
+    }
+
+    /// <summary>Puts the keyboard and gamepad focus on a widget, as when a screen opens with a default button.</summary>
+    public void Focus(Selectable? selectable) => _focus.Set(selectable);
+
     /// <summary>True in a frame in which "Submit" pressed the focused widget, so key shortcuts leave that press alone.</summary>
     public bool FocusTookSubmit => _focus.TookSubmit;
 

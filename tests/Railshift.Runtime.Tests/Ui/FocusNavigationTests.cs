@@ -118,6 +118,40 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_choice_steps_with_left_and_right_and_goes_round_with_clicks_and_Enter()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas();
+        var size = canvas.AddChoice("Size", Box(100, 100, 300, 50), ["960×540", "1280×720", "1920×1080"], index: 1);
+        var seen = new List<int>();
+        size.Changed += seen.Add;
+        f.Frame();
+        Assert.Equal("‹  1280×720  ›", size.Label!.Text);
+
+        Tap(f, InputControl.Down);
+        Tap(f, InputControl.Right);
+        Tap(f, InputControl.Right);
+        Assert.Equal(2, size.Index);
+        Tap(f, InputControl.Enter);
+        Assert.Equal(0, size.Index);
+        f.Click(250, 125);
+        Assert.Equal([2, 0, 1], seen);
+        Assert.Equal("1280×720", size.Current);
+    }
+
+    [Fact]
+    public void A_suspended_focus_leaves_every_key_to_the_screen()
+    {
+        var (f, clicks, _) = Menu();
+        Tap(f, InputControl.Down);
+        f.Ui.FocusSuspended = true;
+        Tap(f, InputControl.Down);
+        Tap(f, InputControl.Enter);
+        Assert.Equal("Play", f.Ui.Focused!.SceneObject.Name);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void The_focused_widget_is_drawn_with_a_ring()
     {
         var (f, _, _) = Menu();
