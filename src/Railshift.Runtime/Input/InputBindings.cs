@@ -34,6 +34,9 @@ public sealed class InputBindings
         Axes = _axes.ToDictionary(a => a.Key, a => (IReadOnlyList<AxisSource>)a.Value, StringComparer.Ordinal);
     }
 
+    /// <summary>The button that presses what the menus' focus is on.</summary>
+    public const string SubmitButton = "Submit";
+
     /// <summary>The game's bindings when the settings name none.</summary>
     public static IReadOnlyDictionary<string, IReadOnlyList<string>> DefaultTable { get; } = new Dictionary<string, IReadOnlyList<string>>
     {

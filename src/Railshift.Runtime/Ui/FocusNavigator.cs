@@ -14,8 +14,6 @@ internal sealed class FocusNavigator
     /// <summary>How far the stick must lean for one step; it must come back under half of that before the next.</summary>
     public const float StickStep = 0.6f;
 
-    public const string SubmitButton = "Submit";
-
     private Vector2 _stickHeld;
 
     public Selectable? Focused { get; private set; }
@@ -59,7 +57,7 @@ internal sealed class FocusNavigator
             Focused = reachable[((at + (back ? -1 : 1)) % reachable.Count + reachable.Count) % reachable.Count];
         }
 
-        if (Focused is { } focused && input.WasButtonPressed(SubmitButton))
+        if (Focused is { } focused && input.WasButtonPressed(InputBindings.SubmitButton))
         {
             TookSubmit = true;
             focused.Submit();

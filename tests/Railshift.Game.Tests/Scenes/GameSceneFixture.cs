@@ -96,9 +96,16 @@ internal sealed class GameSceneFixture : IDisposable
     {
         World.Log.Dispose();
         World.Dispose();
-        if (Directory.Exists(_dataFolder))
+        try
         {
-            Directory.Delete(_dataFolder, recursive: true);
+            if (Directory.Exists(_dataFolder))
+            {
+                Directory.Delete(_dataFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // The leaderboard's database may still be closing its journal; a leftover temp folder fails nothing.
         }
     }
 }

@@ -41,7 +41,10 @@ internal static class HudBuilder
 
     public static HudParts Build(Runtime.World world, LevelManager manager, SplineFollower engine, string[] goals)
     {
-        var canvas = world.CreateCanvas("HUD", sortOrder: 0).SceneObject;
+        var hud = world.CreateCanvas("HUD", sortOrder: 0);
+        // Every HUD button has its own key; the arrows drive the body, not a focus.
+        hud.FocusNavigation = false;
+        var canvas = hud.SceneObject;
         var all = canvas.AddFadeGroup("All Controls", RectLayout.Fill());
         var player = all.SceneObject.AddFadeGroup("Player Controls", RectLayout.Fill());
         // Every level starts on the train, with the body's controls hidden.

@@ -36,7 +36,10 @@ internal static class PanelBuilder
         go.Clicked += manager.HideInstruction;
         dialogs.Instruction_Panel = briefing;
 
-        var exit = Backdrop(canvas, "Game Exit");
+        // The confirmation goes on a layer of its own above every panel: it opens from the pause panel and must
+        // take the clicks and keys over it.
+        var confirmations = world.CreateCanvas("Confirmations", sortOrder: 20).SceneObject;
+        var exit = Backdrop(confirmations, "Game Exit");
         var exitWindow = Window(exit, SmallSize, "Leave the level?", UiTheme.Warning);
         Body(exitWindow, "Exit Text", 90f, SmallSize.X - 64f, 60f, "Your progress on this level will be lost.");
         var exitButtons = ButtonRow(exitWindow, SmallSize, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Leave", "Leave", UiTheme.Danger));
