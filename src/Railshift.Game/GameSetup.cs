@@ -51,20 +51,22 @@ public static class GameSetup
 
         var world = new World(log);
         var content = options.ContentFolder ?? FindContentFolder();
-        var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
+        var files = new SettingsFiles(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile);
+        var settings = GameSettings.Load(files.BaseFile, files.UserFile, log);
         world.Services.Set(folders);
+        world.Services.Set(files);
         world.Services.Set(settings);
         world.Services.Set(LevelCatalog.Load(Path.Combine(content, settings.Level.File), log));
         world.Platform.PackageIdentifier = settings.PackageIdentifier;
         world.Platform.TargetFrameRate = settings.TargetFrameRate;
 
         // Input first in the frame, then the UI that reads it.
-        var input = world.AddSystem(new InputSystem(options.Input ?? new ScriptedInput(), Bindings(settings.Input, log)));
+        var input = world.AddSystem(new InputSystem(options.Input ?? new ScriptedInput()));
         world.AddSystem(new UiSystem(input));
         world.AddSystem(new PhysicsSystem());
         world.AddSystem(new NavigationSystem());
-        var audio = world.AddSystem(new AudioSystem(new SilentAudioBackend()));
-        audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
+        world.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        SettingsChanges.ApplyAll(world, settings);
 
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         SceneList.Register(world.Scenes);
@@ -128,29 +130,5 @@ public static class GameSetup
         Directory.CreateDirectory(folders.DataFolder);
         world.Services.Set<IGameService>(new LocalGameService(world, folders.StoreFile));
         world.Services.Set<INetworkReachability>(new NetworkReachability(forceOffline, world.Log));
-    }
-
-    /// <summary>The settings' key lists as the input system's binding table, over its defaults for what they leave out.</summary>
-    private static InputBindings Bindings(InputSettings input, DebugLog log)
-    {
-        var table = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
-        foreach (var (name, keys) in input.Buttons)
-        {
-            table[name] = [.. keys.Select(k => k.ToString())];
-        }
-
-        foreach (var (name, axis) in input.Axes)
-        {
-            table[name + "+"] = [.. axis.Positive.Select(k => k.ToString())];
-            table[name + "-"] = [.. axis.Negative.Select(k => k.ToString())];
-        }
-
-        var bindings = InputBindings.FromTable(table, InputBindings.Defaults);
-        foreach (var problem in bindings.Problems)
-        {
-            log.Warning($"Input settings: {problem}");
-        }
-
-        return bindings;
     }
 }
