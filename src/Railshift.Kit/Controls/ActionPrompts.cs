@@ -11,8 +11,6 @@ namespace Railshift.Kit.Controls;
 /// </summary>
 public sealed class ActionPrompts : Behaviour, IFrameHook
 {
-    private const string Gap = "     ";
-
     private readonly List<string> _parts = [];
 
     public TextLabel? Label { get; set; }
@@ -21,6 +19,9 @@ public sealed class ActionPrompts : Behaviour, IFrameHook
     public FadeGroup? Panel { get; set; }
 
     public List<ActionPrompt> Prompts { get; } = [];
+
+    /// <summary>What stands between two prompts.</summary>
+    public string Separator { get; set; } = "     ";
 
     /// <summary>The text of the last frame.</summary>
     public string Text => Label?.Text ?? "";
@@ -41,7 +42,7 @@ public sealed class ActionPrompts : Behaviour, IFrameHook
             }
         }
 
-        Label.Text = string.Join(Gap, _parts);
+        Label.Text = string.Join(Separator, _parts);
         Panel?.SetShown(_parts.Count > 0);
     }
 

@@ -36,6 +36,20 @@ public sealed class HudPromptTests
         Assert.Contains("[RT] Fire", Prompts(game));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_briefing_lists_the_keys_its_level_needs(int level, bool fights)
+    {
+        using var game = new GameSceneFixture(level);
+        game.Runner.RunFrame();
+        var keys = game.Widget<TextLabel>("Briefing Keys").Text;
+        Assert.Contains("[W/S] Throttle", keys);
+        Assert.Contains("[Q] Leave", keys);
+        Assert.Contains("[T] Change body", keys);
+        Assert.Equal(fights, keys.Contains("[Mouse 1] Fire", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_train_s_buttons_carry_their_keys()
     {

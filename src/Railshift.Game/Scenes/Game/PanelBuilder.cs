@@ -1,6 +1,8 @@
 using System.Numerics;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
+using Railshift.Game.Levels;
+using Railshift.Kit.Controls;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
@@ -29,8 +31,9 @@ internal static class PanelBuilder
         var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
         var number = window.AddLabel("Level Number", Box(BriefingSize.X - 232f, 34f, 200f, 32f), $"LEVEL {GameManager.Instance.CurrentLevel}", 18f, ScreenAnchor.Right);
         number.Colour = UiTheme.TextMuted;
-        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 120f, "", 23f);
+        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 96f, "", 23f);
         dialogs.InstructionText.Colour = UiTheme.Text;
+        BriefingKeys(world, window, manager);
         var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
         go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
         go.Clicked += manager.HideInstruction;
@@ -87,6 +90,30 @@ internal static class PanelBuilder
         loading.SceneObject.AddLabel("Loading Text", RectLayout.At(new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f)), "Loading…", 40f);
         loading.SceneObject.SetActive(false);
         dialogs.LoadingScreen = loading.SceneObject;
+    }
+
+    // The keys this level needs, on the device in use, under the briefing: the train's, the body's, and firing
+    // where there are soldiers to fight.
+    private static void BriefingKeys(Runtime.World world, SceneObject window, LevelManager manager)
+    {
+        var keys = Body(window, "Briefing Keys", 196f, BriefingSize.X - 64f, 40f, "", 17f);
+        keys.Colour = UiTheme.Warning;
+        var catalog = world.Services.Get<LevelCatalog>();
+        Func<bool> fighting = () => catalog.Level(manager.Current) is { Content: var c } && (c.Soldiers > 0 || c.Kind == LevelContentKind.TimedRun);
+        window.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = keys;
+            p.Separator = "   ";
+            p.Prompts.AddRange(
+            [
+                new ActionPrompt("Throttle", ActionPrompt.Always, KeyLists: ["Vertical+", "Vertical-"]),
+                new ActionPrompt("Leave", ActionPrompt.Always, "Leave"),
+                new ActionPrompt("Board", ActionPrompt.Always, "Board"),
+                new ActionPrompt("Fire", fighting, "Fire"),
+                new ActionPrompt("Change body", ActionPrompt.Always, "Transform"),
+                new ActionPrompt("Pause", ActionPrompt.Always, "Pause"),
+            ]);
+        });
     }
 
     private static SceneObject Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
