@@ -138,14 +138,6 @@ internal static class HudBuilder
     private static bool WantsTouchControls(Runtime.World world) =>
         GameSettingsAccess.Current.Input.TouchControls || world.Platform.Name is "Android" or "iOS";
 
-    // A button's own key in its label, "[E] Board train", from the live bindings.
-    private static void KeyInLabel(Button button, string binding, string action) =>
-        button.SceneObject.AddComponent<ActionPrompts>(p =>
-        {
-            p.Label = button.SceneObject.FindChild(UiBuilder.LabelChild)!.GetComponent<TextLabel>();
-            p.Prompts.Add(new ActionPrompt(action, ActionPrompt.Always, binding));
-        });
-
     /// <summary>
     /// The strip along the bottom that says what the body in play can do, with the keys of the device in use, in
     /// place of the thumb controls: their actions and moving (the board button names its own key).

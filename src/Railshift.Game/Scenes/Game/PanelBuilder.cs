@@ -34,8 +34,9 @@ internal static class PanelBuilder
         dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 96f, "", 23f);
         dialogs.InstructionText.Colour = UiTheme.Text;
         BriefingKeys(world, window, manager);
-        var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
+        var go = ButtonRow(window, BriefingSize, ("Start", "Start", UiTheme.Success))[0];
         go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        KeyInLabel(go, "Submit", "Start");
         go.Clicked += manager.HideInstruction;
         dialogs.Instruction_Panel = briefing;
 
@@ -76,7 +77,8 @@ internal static class PanelBuilder
         var failed = Backdrop(canvas, "Level Failed");
         var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
         Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
-        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry  [Enter]", UiTheme.Warning));
+        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning));
+        KeyInLabel(failedButtons[1], "Submit", "Retry");
         failedButtons[0].Clicked += manager.MainMenu;
         failedButtons[1].Clicked += manager.RetryLevel;
         failedButtons[1].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
@@ -103,7 +105,7 @@ internal static class PanelBuilder
         window.AddComponent<ActionPrompts>(p =>
         {
             p.Label = keys;
-            p.Separator = "   ";
+            p.Separator = "  ·  ";
             p.Prompts.AddRange(
             [
                 new ActionPrompt("Throttle", ActionPrompt.Always, KeyLists: ["Vertical+", "Vertical-"]),
@@ -136,7 +138,8 @@ internal static class PanelBuilder
         {
             (manager.kiledenemy, manager.timebouns, manager.previousscore, manager.totalscore) = (kills, time, before, total);
             var buttons = ButtonRow(window, ResultSize,
-                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next  [Enter]", UiTheme.Success));
+                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next", UiTheme.Success));
+            KeyInLabel(buttons[2], "Submit", "Next");
             buttons[0].Clicked += manager.MainMenu;
             buttons[1].Clicked += manager.RetryLevel;
             buttons[2].Clicked += manager.NextLevel;
