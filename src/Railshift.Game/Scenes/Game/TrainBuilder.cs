@@ -44,16 +44,14 @@ internal static class TrainBuilder
         var root = world.CreateObject("Train");
         var engineCar = Car(root, "Engine Car", track);
         TrainModels.Locomotive(engineCar.SceneObject, "Locomotive", Vector3.Zero);
+        Solid(engineCar.SceneObject, 4.2f, TrainModels.EngineLength);
         var coachCar = Car(root, "Coach Car", track);
         TrainModels.Coach(coachCar.SceneObject, "Coach", Vector3.Zero);
         coachCar.SceneObject.Tag = CoachTag;
-        coachCar.SceneObject.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(2.8f, 3.4f, TrainModels.CoachLength);
-            c.Centre = new Vector3(0f, 2.1f, 0f);
-        });
+        Solid(coachCar.SceneObject, 3.4f, TrainModels.CoachLength);
         var wagonCar = Car(root, "Wagon Car", track);
         TrainModels.ContainerWagon(wagonCar.SceneObject, "Container Wagon", Vector3.Zero);
+        Solid(wagonCar.SceneObject, 3.4f, TrainModels.WagonLength);
 
         var engine = engineCar.SceneObject;
         // The robot steps out at the rider's parent: beside the cab, on the ground.
@@ -93,6 +91,14 @@ internal static class TrainBuilder
         MiniMap.AddMarker(engine, MarkerKind.Friendly);
         return new TrainParts(engineCar, coachCar, wagonCar, rider, camera, toRobot, toTrain, boarding);
     }
+
+    // Each car is solid from just above the rails to its roof, so the robot walks round it and cameras stay out.
+    private static void Solid(SceneObject car, float height, float length) =>
+        car.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2.8f, height, length);
+            c.Centre = new Vector3(0f, 0.4f + (height / 2f), 0f);
+        });
 
     private static SplineFollower Car(SceneObject root, string name, SplineTrack track) =>
         Parts.Group(root, name, Vector3.Zero).AddComponent<SplineFollower>(f => f.Track = track);
