@@ -1,6 +1,8 @@
 using Railshift.Game.Flow;
+using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
+using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Settings;
 using Railshift.Platform;
 using Railshift.Platform.GameService;
@@ -97,6 +99,32 @@ public static class GameSetup
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;
+    }
+
+    /// <summary>The front-end screens a start can open directly, by the names the command line takes.</summary>
+    public static IReadOnlyList<string> ScreenNames { get; } =
+        ["main-menu", "level-select", MainMenuScene.StoreScreenName, MainMenuScene.SettingsScreenName];
+
+    /// <summary>Opens a front-end screen directly, for screenshots and quick checks; false (and the names there are) for an unknown one.</summary>
+    public static bool TryStartScreen(World world, string name, out string problem)
+    {
+        problem = "";
+        switch (name)
+        {
+            case "main-menu":
+                world.Scenes.Load(GameScenes.MainMenu);
+                return true;
+            case "level-select":
+                world.Scenes.Load(GameScenes.LevelSelect);
+                return true;
+            case MainMenuScene.StoreScreenName or MainMenuScene.SettingsScreenName:
+                FrontScreenRequest.Of(world).Ask(name);
+                world.Scenes.Load(GameScenes.MainMenu);
+                return true;
+            default:
+                problem = $"there is no screen named '{name}'; the screens are {string.Join(", ", ScreenNames)}";
+                return false;
+        }
     }
 
     /// <summary>The content folder of the build: next to the executable, else in the nearest folder above it (a run from the source tree).</summary>

@@ -93,5 +93,5 @@ public sealed class Choice : Selectable
         }
     }
 
-    private void ShowCurrent() => Label?.Text = _options.Count > 0 ? $"‹  {Current}  ›" : "";
+    private void ShowCurrent() => Label?.Text = _options.Count > 0 ? $"<   {Current}   >" : "";
 }

@@ -126,7 +126,7 @@ public class FocusNavigationTests
         var seen = new List<int>();
         size.Changed += seen.Add;
         f.Frame();
-        Assert.Equal("‹  1280×720  ›", size.Label!.Text);
+        Assert.Equal("<   1280×720   >", size.Label!.Text);
 
         Tap(f, InputControl.Down);
         Tap(f, InputControl.Right);

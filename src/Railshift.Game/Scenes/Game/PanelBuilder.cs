@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
+using Railshift.Game.Scenes.Frontend;
 using Railshift.Kit.Controls;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
@@ -53,18 +54,21 @@ internal static class PanelBuilder
         dialogs.GameExit = exit;
 
         var pause = Backdrop(canvas, "Pause Panel");
-        var pauseWindow = Window(pause, new Vector2(520f, 300f), "Paused", UiTheme.Accent);
-        Body(pauseWindow, "Pause Text", 90f, 456f, 60f, "The level waits for you.");
-        var pauseButtons = ButtonRow(pauseWindow, new Vector2(520f, 300f),
-            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
+        var pauseWindow = Window(pause, new Vector2(560f, 300f), "Paused", UiTheme.Accent);
+        Body(pauseWindow, "Pause Text", 90f, 496f, 60f, "The level waits for you.");
+        var pauseButtons = ButtonRow(pauseWindow, new Vector2(560f, 300f),
+            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Pause Settings", "Settings", UiTheme.SurfaceRaised * 1.4f),
+            ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
         pauseButtons[0].Clicked += () => exit.SetActive(true);
-        pauseButtons[1].Clicked += manager.RetryLevel;
-        pauseButtons[2].Clicked += () =>
+        var settings = SettingsScreen.Build(confirmations);
+        pauseButtons[1].Clicked += () => settings.SetActive(true);
+        pauseButtons[2].Clicked += manager.RetryLevel;
+        pauseButtons[3].Clicked += () =>
         {
             pause.SetActive(false);
             manager.ResumeGame();
         };
-        pauseButtons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        pauseButtons[3].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
         pauseButton.Clicked += () =>
         {
             manager.PauseGame();
