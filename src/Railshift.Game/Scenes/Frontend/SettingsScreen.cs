@@ -16,7 +16,7 @@ namespace Railshift.Game.Scenes.Frontend;
 /// </summary>
 internal static class SettingsScreen
 {
-    public const string Name = "Settings";
+    public const string Name = "Settings Screen";
 
     private const float RowHeight = 46f;
     private const float RowGap = 10f;
