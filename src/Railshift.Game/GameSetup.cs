@@ -71,6 +71,7 @@ public static class GameSetup
         world.AddSystem(new AudioSystem(new SilentAudioBackend()));
         SettingsChanges.ApplyAll(world, settings);
 
+        GamepadNotice.Install(world);
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
