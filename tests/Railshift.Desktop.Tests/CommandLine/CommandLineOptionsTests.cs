@@ -71,7 +71,7 @@ public sealed class CommandLineOptionsTests
             .Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(9, optionLines.Count);
+        Assert.Equal(10, optionLines.Count);
         foreach (var line in optionLines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
