@@ -32,6 +32,21 @@ public sealed class SolidWorldTests
         Assert.False(MathF.Abs(seen.X) < 1.4f && MathF.Abs(seen.Z) < 6.2f && seen.Y < 4.6f, $"The camera is inside the engine at {seen}.");
     }
 
+    [Fact]
+    public void The_train_s_camera_watches_the_arrival_from_the_side_away_from_the_station()
+    {
+        using var game = new GameSceneFixture(level: 1);
+        game.Click("Start");
+        game.RunUntilShown("Main Camera", maxSeconds: 10f);
+        game.Drag("Speed Lever", 1f);
+        game.RunUntilShown("Level Complete", maxSeconds: 60f);
+
+        var engine = game.Manager.engine!.Transform;
+        var station = engine.InverseTransformPoint(game.World.Find("Station")!.Transform.Position);
+        var camera = engine.InverseTransformPoint(game.World.Find("Main Camera")!.Transform.Position);
+        Assert.True(MathF.Sign(station.X) != MathF.Sign(camera.X), $"The station at {station} and the camera at {camera} are on the same side.");
+    }
+
     [Theory]
     [InlineData("Engine Car")]
     [InlineData("Coach Car")]

@@ -61,8 +61,9 @@ internal static class TrainBuilder
         Parts.Group(rider, "Aim Point", new Vector3(-3.6f, 2.5f, 3.5f));
         Parts.Group(rider, "Map Centre", new Vector3(-3.6f, 0f, 3.5f));
 
-        // High behind the engine and a little to the left: the line ahead, the engine and the coach's roof in view.
-        var camera = Parts.Group(engine, "Main Camera", new Vector3(-6f, 10.5f, 22f));
+        // High behind the engine and a little to the right, away from the platform side, so the station's canopy
+        // never stands between the camera and the train as it arrives.
+        var camera = Parts.Group(engine, "Main Camera", new Vector3(6f, 10.5f, 22f));
         camera.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 1f, -24f) - camera.Transform.LocalPosition, MathX.WorldUp);
         camera.Add(new Camera { FieldOfView = 55f, FarClip = 900f });
         camera.SetActive(false);
