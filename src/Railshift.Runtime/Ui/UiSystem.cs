@@ -60,17 +60,25 @@ public sealed class UiSystem : IWorldSystem
     public bool FocusTookSubmit => _focus.TookSubmit;
 
     /// <summary>
-    /// True when the player can reach the selectable now: it was laid out in this frame and no modal panel is
-    /// drawn over it. Keys that click buttons check this, so a dialog's keys do nothing while another covers it.
+    /// True when the player can reach the selectable now: it was laid out in this frame, no modal panel is drawn
+    /// over it and no immediate-mode buttons lie over the screens. Keys that click buttons check this, so a dialog's keys do nothing while another covers it.
     /// </summary>
-    public bool IsReachable(Selectable selectable) => IsUsable(selectable) && _layout.IsUncovered(selectable);
+    public bool IsReachable(Selectable selectable) => IsUsable(selectable) && _layout.IsUncovered(selectable) && !Immediate.HasButtons;
 
     void IWorldSystem.OnInput(World world)
     {
         var registry = UiRegistry.Of(world);
         _layout.Run(registry, world.Screen.Width, world.Screen.Height, _pressed, Hovered, _focus.Focused);
         Route(Input.Pointer);
-        _focus.Update(Input, _layout.Reachable);
+        if (Immediate.HasButtons)
+        {
+            // A panel of immediate-mode buttons lies over the screens and takes the keys while it is there.
+            _focus.Clear();
+        }
+        else
+        {
+            _focus.Update(Input, _layout.Reachable);
+        }
     }
 
     void IWorldSystem.OnFrameEnd(World world) =>
@@ -78,7 +86,7 @@ public sealed class UiSystem : IWorldSystem
 
     void IWorldSystem.BeforeGui(World world)
     {
-        Immediate.BeginPass(Input.Pointer, world.Screen);
+        Immediate.BeginPass(Input.Pointer, world.Screen, ImmediateStep(), Input.WasButtonPressed(InputBindings.SubmitButton));
         Gui.Begin(Immediate);
     }
 
@@ -164,6 +172,20 @@ public sealed class UiSystem : IWorldSystem
 
         overUi = false;
         return null;
+    }
+
+    private int ImmediateStep()
+    {
+        if (Input.WasPressed(InputControl.Up) || Input.WasPressed(InputControl.Left) ||
+            Input.WasPressed(InputControl.GamepadDpadUp) || Input.WasPressed(InputControl.GamepadDpadLeft))
+        {
+            return -1;
+        }
+
+        return Input.WasPressed(InputControl.Down) || Input.WasPressed(InputControl.Right) || Input.WasPressed(InputControl.Tab) ||
+            Input.WasPressed(InputControl.GamepadDpadDown) || Input.WasPressed(InputControl.GamepadDpadRight)
+            ? 1
+            : 0;
     }
 
     private bool IsUsable(Selectable selectable) =>
