@@ -3,19 +3,20 @@ namespace Railshift.Game.Ads;
 /// <summary>The placements: each asks its networks in a fixed order and shows the first full-screen ad that is ready.</summary>
 public sealed partial class TavoAds
 {
-    public void GameplayAd() => ShowFirstReady(PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
+    public void GameplayAd() => ShowFirstReady(nameof(GameplayAd), PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
 
-    public void PauseGameAd() => ShowFirstReady(PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
+    public void PauseGameAd() => ShowFirstReady(nameof(PauseGameAd), PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
 
-    public void LevelCompleteAd() => ShowFirstReady(PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
+    public void LevelCompleteAd() => ShowFirstReady(nameof(LevelCompleteAd), PlacementStep.Kestrel, PlacementStep.Egret, PlacementStep.Osprey, PlacementStep.Pelican);
 
-    public void LevelFailAd() => ShowFirstReady(PlacementStep.Kestrel, PlacementStep.Osprey, PlacementStep.Egret, PlacementStep.Pelican);
+    // Osprey comes before Egret here, unlike the three above.
+    public void LevelFailAd() => ShowFirstReady(nameof(LevelFailAd), PlacementStep.Kestrel, PlacementStep.Osprey, PlacementStep.Egret, PlacementStep.Pelican);
 
-    public void OtherSelectionAd() => ShowFirstReady(PlacementStep.Pelican, PlacementStep.Kestrel, PlacementStep.Egret);
+    public void OtherSelectionAd() => ShowFirstReady(nameof(OtherSelectionAd), PlacementStep.Pelican, PlacementStep.Kestrel, PlacementStep.Egret);
 
     public void LevelSelectionAd()
     {
-        if (ShowFirstReady(PlacementStep.Wren, PlacementStep.Osprey, PlacementStep.Kestrel) == PlacementStep.Kestrel)
+        if (ShowFirstReady(nameof(LevelSelectionAd), PlacementStep.Wren, PlacementStep.Osprey, PlacementStep.Kestrel) == PlacementStep.Kestrel)
         {
             Loadfinch();
         }
@@ -23,6 +24,7 @@ public sealed partial class TavoAds
 
     public void MainMenuAd()
     {
+        Log.Info($"{nameof(MainMenuAd)}: asking Kestrel, Osprey, Kestrel again, then Egret.");
         if (Kestrel.IsReady())
         {
             Kestrel.Show();
@@ -46,17 +48,19 @@ public sealed partial class TavoAds
     }
 
     /// <summary>Shows the first step whose network is ready and says which it was; null when none was.</summary>
-    private PlacementStep? ShowFirstReady(params PlacementStep[] chain)
+    private PlacementStep? ShowFirstReady(string placement, params PlacementStep[] chain)
     {
         foreach (var step in chain)
         {
             if (IsReady(step))
             {
+                Log.Info($"{placement}: {step} shows.");
                 Show(step);
                 return step;
             }
         }
 
+        Log.Info($"{placement}: no network is ready.");
         return null;
     }
 
