@@ -23,6 +23,11 @@ internal sealed class AdsFixture : IDisposable
     private readonly Dictionary<string, SteppedAdWorker> _workers = [];
 
     public AdsFixture(string ready = AllReady)
+        : this(Simulations(ready))
+    {
+    }
+
+    public AdsFixture(AdNetworkSimulations simulations)
     {
         World = new World();
         var input = World.AddSystem(new InputSystem(Input));
@@ -31,7 +36,7 @@ internal sealed class AdsFixture : IDisposable
         World.Services.Set<IKeyValueStore>(Store);
         World.Services.Set(GameSettings.Defaults);
         Runner = new HeadlessRunner(World, 0.05f);
-        Networks = AdNetworks.Install(World, Simulations(ready), label => _workers[label] = new SteppedAdWorker());
+        Networks = AdNetworks.Install(World, simulations, label => _workers[label] = new SteppedAdWorker());
         Manager = AdManagerObject.Create(World, GameSettings.Defaults.Ads, t =>
         {
             t.RewardSuccessPanel = Panel(t, "Reward Success");
@@ -70,6 +75,8 @@ internal sealed class AdsFixture : IDisposable
             Network(1, ready.Contains('P')), Network(2, ready.Contains('K')), Network(3, ready.Contains('O')),
             Network(4, ready.Contains('E')), Network(5, ready.Contains('W')));
     }
+
+    public SteppedAdWorker Worker(string label) => _workers[label];
 
     /// <summary>Workers answer, frames hand the answers over, and what those start is answered too.</summary>
     public void Settle(int rounds = 4)
