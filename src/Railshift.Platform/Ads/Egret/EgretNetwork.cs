@@ -4,7 +4,8 @@ namespace Railshift.Platform.Ads.Egret;
 
 /// <summary>
 /// The simulated Egret network: a plain interstitial and an incentive interstitial of the default zone. The
-/// plain one is fetched again after every show; loads wait for the client to start.
+/// plain one is fetched again after every show, and a failed fetch at the next show request; the incentive one
+/// after a failure at the next ready test. Loads wait for the client to start.
 /// </summary>
 public sealed class EgretNetwork : SimulatedNetwork
 {
@@ -52,12 +53,26 @@ public sealed class EgretNetwork : SimulatedNetwork
         _incentive.Load();
     });
 
-    public bool IsIncentiveInterstitialReady(string? zone = null) => _incentive?.IsLoaded ?? false;
+    public bool IsIncentiveInterstitialReady(string? zone = null)
+    {
+        if (_incentive is { State: AdLoadState.Failed })
+        {
+            LoadIncentiveInterstitial(zone);
+        }
+
+        return _incentive?.IsLoaded ?? false;
+    }
 
     /// <summary>Shows the preloaded plain interstitial if there is one; nothing otherwise.</summary>
     public void ShowInterstitial()
     {
         ShowRequests++;
+        if (_interstitial is { State: AdLoadState.Failed })
+        {
+            PreloadInterstitial();
+            return;
+        }
+
         _interstitial?.Show();
     }
 }
