@@ -3,6 +3,7 @@ using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
 using Railshift.Platform;
+using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime;
@@ -23,12 +24,14 @@ namespace Railshift.Game;
 /// <param name="Input">The input device; null for a scripted one (headless runs and tests).</param>
 /// <param name="Store">The saved-progress store; null opens the SQLite store in the data folder.</param>
 /// <param name="ContentFolder">Where settings.json and levels.json are; null finds the content folder of the build.</param>
+/// <param name="AdWorkers">Makes each simulated ad network's worker by its label; null gives each a thread of its own.</param>
 public sealed record GameSetupOptions(
     string? DataDirectory = null,
     bool Verbose = false,
     IInputDevice? Input = null,
     IKeyValueStore? Store = null,
-    string? ContentFolder = null);
+    string? ContentFolder = null,
+    Func<string, IAdWorker>? AdWorkers = null);
 
 /// <summary>
 /// Makes the game's world for any host: the log and its sinks, the settings, the saved-progress store, the
@@ -67,6 +70,13 @@ public static class GameSetup
         audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
 
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
+
+        // The ad networks' screen reads the input device after the input system has polled it.
+        if (settings.Ads.Enabled)
+        {
+            AdNetworks.Install(world, settings.Ads.ToSimulations(), options.AdWorkers);
+        }
+
         SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
         return world;

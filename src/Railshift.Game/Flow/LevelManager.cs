@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railshift.Game.Ads;
 using Railshift.Game.Enemies;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
@@ -222,10 +223,11 @@ public sealed partial class LevelManager : Behaviour
         }
     }
 
-    // The banner ad call goes here once the game shows ads.
-    private void ShowBanner()
-    {
-    }
+    // Shown through the menus, the Osprey banner goes 2.3 s into the level (the fly-over, as the instruction
+    // holds the time scale at 0).
+    private void ShowBanner() => TavoAds.instance?.RemoveOspreyBanner();
+
+    protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
 
     /// <summary>
     /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
@@ -271,10 +273,14 @@ public sealed partial class LevelManager : Behaviour
         if (IsLost)
         {
             Game_Elements.LevelFailed?.SetActive(true);
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelFailAd();
         }
         else
         {
             AwardScore();
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelCompleteAd();
         }
 
         Time.Scale = 0f;
@@ -341,6 +347,8 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 0f);
         SetAlpha(miniMap, 0f);
         Audio.Paused = true;
+        TavoAds.instance?.ShowOspreyBanner();
+        TavoAds.instance?.PauseGameAd();
     }
 
     public void ResumeGame()
@@ -349,12 +357,14 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 1f);
         SetAlpha(miniMap, 1f);
         Audio.Paused = false;
+        TavoAds.instance?.RemoveOspreyBanner();
     }
 
     public void RetryLevel()
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Plays the next level; after the last level there is none and nothing happens.</summary>
@@ -368,6 +378,8 @@ public sealed partial class LevelManager : Behaviour
         State.CurrentLevel += 1;
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Leaves for the main menu; the menu sets the time scale back to 1.</summary>
@@ -375,6 +387,8 @@ public sealed partial class LevelManager : Behaviour
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Load(MainMenuScene);
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.MainMenuAd();
     }
 
     private void SetFollowSpeed(float speed)
