@@ -29,11 +29,15 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The main menu's place in the scene list.</summary>
     public const int MainMenuScene = 1;
 
+    /// <summary>From the result to the end panels, in game seconds.</summary>
+    public const float ResultDelaySeconds = 2f;
+
+    /// <summary>From the level's start to the banner's removal, in game seconds.</summary>
+    public const float BannerDelaySeconds = 2.3f;
+
     private const float FlyOverSeconds = 6f;
     private const float FadeInSeconds = 2f;
     private const float FadeOutSeconds = 1f;
-    private const float ResultDelaySeconds = 2f;
-    private const float BannerDelaySeconds = 2.3f;
     private const float CountdownWarningSeconds = 15f;
     private const int KillBonusPerObjective = 1000;
     private const int TimeBonusPerSecond = 3;

@@ -9,13 +9,14 @@ namespace Railshift.Platform.Ads;
 
 /// <summary>
 /// The five simulated ad networks of the desktop and the screen they show on. No real network is ever reached.
-/// Disposing stops every network's worker, last made first; no answer reaches the game afterwards.
+/// Disposing (or disposing the world, which disposes their screen) stops every network's worker, last made
+/// first; no answer reaches the game afterwards.
 /// </summary>
 public sealed class AdNetworks : IDisposable
 {
     private AdNetworks(World world, AdNetworkSimulations simulations, Func<string, IAdWorker> workers)
     {
-        Screen = world.AddSystem(new AdScreen());
+        Screen = world.AddSystem(new AdScreen(Dispose));
         Pelican = new PelicanNetwork(world, Screen, simulations.Pelican, workers(PelicanNetwork.NetworkLabel));
         Kestrel = new KestrelNetwork(world, Screen, simulations.Kestrel, workers(KestrelNetwork.NetworkLabel));
         Osprey = new OspreyNetwork(world, Screen, simulations.Osprey, workers(OspreyNetwork.NetworkLabel));

@@ -10,9 +10,13 @@ namespace Railshift.Platform.Ads;
 /// (the last one shown on top). While a full-screen ad is up it has the input, game time and sound are held,
 /// and its countdown runs in real time; when the last one closes, all three are given back as they were.
 /// </summary>
-/// <remarks>Add it after the input system: it reads the device that system has just polled.</remarks>
-public sealed class AdScreen : IWorldSystem
+/// <remarks>
+/// Added after the input system: it reads the device that system has just polled. The world disposes it with
+/// its systems, and that stops the networks that show on it.
+/// </remarks>
+public sealed class AdScreen : IWorldSystem, IDisposable
 {
+    private readonly Action _stopNetworks;
     private readonly List<(SimulatedBanner Owner, ShownBanner Banner)> _banners = [];
     private readonly List<FullScreenAd> _fullScreen = [];
     private World? _holding;
@@ -24,6 +28,8 @@ public sealed class AdScreen : IWorldSystem
 
     // The frame the game thread last started, for the workers to stamp their answers with.
     internal long FrameSeen;
+
+    internal AdScreen(Action stopNetworks) => _stopNetworks = stopNetworks;
 
     public IReadOnlyList<ShownBanner> Banners => [.. _banners.Select(b => b.Banner)];
 
@@ -179,4 +185,6 @@ public sealed class AdScreen : IWorldSystem
         world.FindSystem<AudioSystem>()?.Suspended = false;
         world.FindSystem<InputSystem>()?.GiveBack(this);
     }
+
+    public void Dispose() => _stopNetworks();
 }
