@@ -66,7 +66,7 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
         bool roomForAction = rect.Width >= 300f * s && !tall;
         float actionWidth = roomForAction ? Math.Min(120f * s, rect.Width * 0.28f) : 0f;
         float textWidth = rect.Right - pad - actionWidth - left;
-        float title = Math.Clamp(rect.Height * (tall ? 0.16f : 0.34f), 11f * s, 26f * s);
+        float title = Math.Clamp(rect.Height * (tall ? 0.16f : 0.3f), 11f * s, 20f * s);
         if (tall)
         {
             _list.Text(new Rect(left, rect.Y + pad + (14f * s), textWidth, title * 1.3f), ad.Title, title, UiTheme.Text, ScreenAnchor.TopLeft);
@@ -130,15 +130,17 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
 
         if (!shown.IsCompleted)
         {
-            var countdown = shown.CanClose ? close with { X = close.X - (210f * s), Width = 196f * s } : close;
+            // Left of the close button, or in its place until it may be pressed.
+            float width = 196f * s;
+            var countdown = shown.CanClose ? close with { X = close.X - width - (14f * s), Width = width } : close with { X = close.Right - width, Width = width };
             string text = shown.Format switch
             {
-                FullScreenFormat.Interstitial => shown.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                FullScreenFormat.Interstitial => $"Close in {shown.SecondsLeft} s",
                 FullScreenFormat.RewardedVideo => $"Reward in {shown.SecondsLeft} s",
                 _ => $"Video ends in {shown.SecondsLeft} s",
             };
             _list.Add(new UiDrawCommand { Kind = UiDrawKind.Box, Rect = countdown, Colour = UiTheme.Track, CornerRadius = close.Height / 2f, BorderWidth = 2f * s, BorderColour = UiTheme.TextMuted });
-            _list.Text(countdown, text, (shown.CanClose ? 18f : 24f) * s, UiTheme.Text, ScreenAnchor.Centre);
+            _list.Text(countdown, text, 19f * s, UiTheme.Text, ScreenAnchor.Centre);
         }
 
         if (shown.Format != FullScreenFormat.Interstitial)

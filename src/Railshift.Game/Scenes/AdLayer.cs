@@ -23,6 +23,9 @@ public static class AdLayer
     public static TavoAds? Build(World world)
     {
         var settings = GameSettingsAccess.Current;
+
+        // The store icons and posters the ads show (painted once per world).
+        FrontendArt.PaintAll(world);
         HouseAds.Of(world).Ads = Content(world, settings);
         return AdManagerObject.Create(world, settings.Ads, BuildPanels);
     }
