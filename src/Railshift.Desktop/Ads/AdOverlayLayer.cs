@@ -131,8 +131,8 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
         if (!shown.IsCompleted)
         {
             // Left of the close button, or in its place until it may be pressed.
-            float width = 196f * s;
-            var countdown = shown.CanClose ? close with { X = close.X - width - (14f * s), Width = width } : close with { X = close.Right - width, Width = width };
+            float pill = 196f * s;
+            var countdown = shown.CanClose ? close with { X = close.X - pill - (14f * s), Width = pill } : close with { X = close.Right - pill, Width = pill };
             string text = shown.Format switch
             {
                 FullScreenFormat.Interstitial => $"Close in {shown.SecondsLeft} s",
