@@ -51,12 +51,13 @@ public sealed class AdsBench : IBenchmark
     private static StressResult Stress(TextWriter output)
     {
         using var world = new World();
-        var input = world.AddSystem(new InputSystem(new ScriptedInput()));
+        using var current = world.MakeCurrent();
+        world.AddSystem(new InputSystem(new ScriptedInput()));
         world.AddSystem(new AudioSystem(new SilentAudioBackend()));
         world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore());
         world.Services.Set(GameSettings.Defaults);
         var silent = new SilentAdWorker();
-        var networks = AdNetworks.Install(world, Hard(), label => label == WrenNetwork.NetworkLabel ? silent : new AdWorker($"{label} ad client", world.Log.Warning));
+        var networks = AdNetworks.Install(world, Hard(), label => label == WrenNetwork.NetworkLabel ? silent : new AdWorker($"{label} ad client", world.Log));
         var manager = AdManagerObject.Create(world, GameSettings.Defaults.Ads)!;
         var facade = world.CreateObject("Buttons").AddComponent<AdsCalling>();
         var operations = Operations(manager, facade);

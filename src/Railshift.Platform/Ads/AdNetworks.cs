@@ -9,14 +9,14 @@ namespace Railshift.Platform.Ads;
 
 /// <summary>
 /// The five simulated ad networks of the desktop and the screen they show on. No real network is ever reached.
-/// Disposing (or disposing the world, which disposes their screen) stops every network's worker, last made
-/// first; no answer reaches the game afterwards.
+/// The world owns them once installed: disposing stops every network's worker, last made first, and no answer
+/// reaches the game afterwards.
 /// </summary>
 public sealed class AdNetworks : IDisposable
 {
     private AdNetworks(World world, AdNetworkSimulations simulations, Func<string, IAdWorker> workers)
     {
-        Screen = world.AddSystem(new AdScreen(Dispose));
+        Screen = world.AddSystem(new AdScreen());
         Pelican = new PelicanNetwork(world, Screen, simulations.Pelican, workers(PelicanNetwork.NetworkLabel));
         Kestrel = new KestrelNetwork(world, Screen, simulations.Kestrel, workers(KestrelNetwork.NetworkLabel));
         Osprey = new OspreyNetwork(world, Screen, simulations.Osprey, workers(OspreyNetwork.NetworkLabel));
@@ -47,7 +47,7 @@ public sealed class AdNetworks : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(simulations);
-        var networks = new AdNetworks(world, simulations, workers ?? (label => new AdWorker($"{label} ad client", world.Log.Warning)));
+        var networks = new AdNetworks(world, simulations, workers ?? (label => new AdWorker($"{label} ad client", world.Log)));
         world.Services.Set(networks);
         return networks;
     }

@@ -10,13 +10,9 @@ namespace Railshift.Platform.Ads;
 /// (the last one shown on top). While a full-screen ad is up it has the input, game time and sound are held,
 /// and its countdown runs in real time; when the last one closes, all three are given back as they were.
 /// </summary>
-/// <remarks>
-/// Added after the input system: it reads the device that system has just polled. The world disposes it with
-/// its systems, and that stops the networks that show on it.
-/// </remarks>
-public sealed class AdScreen : IWorldSystem, IDisposable
+/// <remarks>Added after the input system: it reads the device that system has just polled.</remarks>
+public sealed class AdScreen : IWorldSystem
 {
-    private readonly Action _stopNetworks;
     private readonly List<(SimulatedBanner Owner, ShownBanner Banner)> _banners = [];
     private readonly List<FullScreenAd> _fullScreen = [];
     private World? _holding;
@@ -29,7 +25,9 @@ public sealed class AdScreen : IWorldSystem, IDisposable
     // The frame the game thread last started, for the workers to stamp their answers with.
     internal long FrameSeen;
 
-    internal AdScreen(Action stopNetworks) => _stopNetworks = stopNetworks;
+    internal AdScreen()
+    {
+    }
 
     public IReadOnlyList<ShownBanner> Banners => [.. _banners.Select(b => b.Banner)];
 
@@ -185,6 +183,4 @@ public sealed class AdScreen : IWorldSystem, IDisposable
         world.FindSystem<AudioSystem>()?.Suspended = false;
         world.FindSystem<InputSystem>()?.GiveBack(this);
     }
-
-    public void Dispose() => _stopNetworks();
 }

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Platform.Ads;
 
 /// <summary>
 /// One background thread per network that runs delayed work in order of due time (and of queuing, for equal
-/// times). Dispose stops it cleanly: work not yet due is dropped, the thread is joined, nothing runs after.
+/// times). Dispose stops it cleanly: it takes no more work, lets the answer in hand finish, drops the answers
+/// not yet due (an ad asked for at shutdown is never shown) and joins the thread; nothing runs after.
 /// </summary>
 public sealed class AdWorker : IAdWorker
 {
@@ -14,13 +16,13 @@ public sealed class AdWorker : IAdWorker
     private readonly object _gate = new();
     private readonly PriorityQueue<Action, (long Due, long Order)> _queue = new();
     private readonly Thread _thread;
-    private readonly Action<string> _warn;
+    private readonly DebugLog _log;
     private long _order;
     private bool _stopping;
 
-    public AdWorker(string name, Action<string> warn)
+    public AdWorker(string name, DebugLog log)
     {
-        _warn = warn;
+        _log = log;
         _thread = new Thread(Run) { IsBackground = true, Name = name };
         _thread.Start();
     }
@@ -30,11 +32,7 @@ public sealed class AdWorker : IAdWorker
         long due = Stopwatch.GetTimestamp() + (Math.Max(0, delayMs) * Stopwatch.Frequency / 1000);
         lock (_gate)
         {
-            if (_stopping)
-            {
-                return;
-            }
-
+            ObjectDisposedException.ThrowIf(_stopping, this);
             _queue.Enqueue(work, (due, _order++));
             Monitor.Pulse(_gate);
         }
@@ -42,6 +40,7 @@ public sealed class AdWorker : IAdWorker
 
     public void Dispose()
     {
+        int dropped;
         lock (_gate)
         {
             if (_stopping)
@@ -50,13 +49,19 @@ public sealed class AdWorker : IAdWorker
             }
 
             _stopping = true;
+            dropped = _queue.Count;
             _queue.Clear();
             Monitor.Pulse(_gate);
         }
 
+        if (dropped > 0)
+        {
+            _log.Info($"The ad worker '{_thread.Name}' stopped with {dropped} answers not yet due; they are dropped.");
+        }
+
         if (Thread.CurrentThread != _thread && !_thread.Join(JoinTimeout))
         {
-            _warn($"The ad worker '{_thread.Name}' did not stop within {JoinTimeout.TotalSeconds} s.");
+            _log.Warning($"The ad worker '{_thread.Name}' did not stop within {JoinTimeout.TotalSeconds} s.");
         }
     }
 

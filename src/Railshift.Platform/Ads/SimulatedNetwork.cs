@@ -116,11 +116,7 @@ public abstract class SimulatedNetwork : IDisposable
     /// <summary>The one road from the worker to the game: after the delay, posted to the dispatcher, run in a later frame.</summary>
     internal void Deliver(int delayMs, Action onMainThread)
     {
-        if (_disposed)
-        {
-            return;
-        }
-
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _worker.After(delayMs, () =>
         {
             if (_disposed)
@@ -144,7 +140,7 @@ public abstract class SimulatedNetwork : IDisposable
         });
     }
 
-    /// <summary>Stops the worker; answers still on their way are dropped.</summary>
+    /// <summary>Stops the worker; answers still on their way are dropped, and later requests throw.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -27,10 +27,8 @@ public sealed class SteppedAdWorker : IAdWorker
     {
         lock (_gate)
         {
-            if (!_disposed)
-            {
-                _queue.Enqueue(work, (_now + Math.Max(0, delayMs), _order++));
-            }
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _queue.Enqueue(work, (_now + Math.Max(0, delayMs), _order++));
         }
     }
 

@@ -21,6 +21,7 @@ internal sealed class AdsFixture : IDisposable
     public const string AllReady = "KOEPW";
 
     private readonly Dictionary<string, SteppedAdWorker> _workers = [];
+    private readonly CurrentWorldScope _current;
 
     public AdsFixture(string ready = AllReady)
         : this(Simulations(ready))
@@ -30,6 +31,7 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture(AdNetworkSimulations simulations)
     {
         World = new World();
+        _current = World.MakeCurrent();
         var input = World.AddSystem(new InputSystem(Input));
         World.AddSystem(new UiSystem(input));
         World.AddSystem(new AudioSystem(new SilentAudioBackend()));
@@ -116,7 +118,7 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        Networks.Dispose();
         World.Dispose();
+        _current.Dispose();
     }
 }

@@ -18,6 +18,7 @@ internal sealed class GameAdsFixture : IDisposable
 {
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "railshift-ads-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, SteppedAdWorker> _workers = [];
+    private readonly CurrentWorldScope _current;
 
     public GameAdsFixture(string? userSettings = null)
     {
@@ -29,6 +30,7 @@ internal sealed class GameAdsFixture : IDisposable
         Store.SetInt(PrivacyPolicy.AcceptedKey, 1);
         World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _dataFolder, Input: Input, Store: Store, AdWorkers: label => _workers[label] = new SteppedAdWorker()));
         Runner = new HeadlessRunner(World);
+        _current = World.MakeCurrent();
         GameSetup.StartTitle(World);
         Runner.RunUntil(() => World.Scenes.Active.Index == GameScenes.Title, 600);
         Settle();
@@ -92,6 +94,7 @@ internal sealed class GameAdsFixture : IDisposable
     {
         World.Log.Dispose();
         World.Dispose();
+        _current.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);

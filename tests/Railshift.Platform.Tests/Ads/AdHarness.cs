@@ -67,7 +67,6 @@ internal sealed class AdHarness : IDisposable
 
     public void Dispose()
     {
-        Networks.Dispose();
         World.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Railshift.Platform.Ads;
 using Railshift.Platform.Ads.Kestrel;
 using Railshift.Platform.Ads.Pelican;
+using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Platform.Tests.Ads;
 
@@ -91,11 +92,14 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(1, ads.Networks.Pelican.Stats.DroppedAfterDispose);
 
         bool ran = false;
-        var worker = new AdWorker("test", _ => { });
+        var log = new DebugLog();
+        var worker = new AdWorker("test", log);
         worker.After(60_000, () => ran = true);
         worker.Dispose();
-        worker.After(0, () => ran = true);
+        Assert.Throws<ObjectDisposedException>(() => worker.After(0, () => ran = true));
         Assert.False(ran);
+        Assert.Contains("stopped with 1 answers not yet due", Assert.Single(log.Recent).Text);
+        Assert.Throws<ObjectDisposedException>(() => ads.Networks.Pelican.CreateInterstitial("unit").LoadAd(new AdRequest.Builder().Build()));
     }
 
     [Fact]
