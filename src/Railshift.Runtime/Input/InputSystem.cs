@@ -67,7 +67,12 @@ public sealed class InputSystem : IWorldSystem
     /// </summary>
     public object? TakenBy { get; private set; }
 
-    public void Take(object taker) => TakenBy = taker;
+    /// <summary>Takes the input; the pointer is freed for the taker even while the game keeps it locked.</summary>
+    public void Take(object taker)
+    {
+        TakenBy = taker;
+        Device.SetCursorLocked(false);
+    }
 
     /// <summary>
     /// Gives the input back to the game. Controls still held from the time it was taken count only once let go,
@@ -78,17 +83,21 @@ public sealed class InputSystem : IWorldSystem
         if (ReferenceEquals(TakenBy, taker))
         {
             TakenBy = null;
+            Device.SetCursorLocked(_cursorLocked);
         }
     }
 
-    /// <summary>Hides the pointer and keeps it in the window.</summary>
+    /// <summary>Hides the pointer and keeps it in the window (from when the input is given back, while it is taken).</summary>
     public bool CursorLocked
     {
         get => _cursorLocked;
         set
         {
             _cursorLocked = value;
-            Device.SetCursorLocked(value);
+            if (TakenBy is null)
+            {
+                Device.SetCursorLocked(value);
+            }
         }
     }
 

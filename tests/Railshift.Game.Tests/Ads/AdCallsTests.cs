@@ -177,4 +177,30 @@ public sealed class AdCallsTests
         game.Settle();
         Assert.Single(game.Networks!.Screen.Banners, b => b.Network == "Osprey");
     }
+
+    [Fact]
+    public void The_title_makes_one_kept_alive_manager_with_closed_reward_panels_and_the_games_own_content()
+    {
+        using var game = new GameAdsFixture();
+        var manager = TavoAds.instance!;
+        Assert.Equal(manager.SceneObject.Scene, game.World.Scenes.KeptAlive);
+        Assert.All([manager.RewardSuccessPanel, manager.RewardFailPanel, manager.RewardSkipPanel], p => Assert.False(p!.ActiveSelf));
+
+        var content = HouseAds.Of(game.World).Ads;
+        Assert.Equal(GameSetup.LevelCount(game.World) + 4 + 3, content.Count);
+        Assert.Contains(content, a => a.Title == "Coal Runner" && a.Picture == "promo_coal_runner");
+        Assert.Contains(content, a => a.Title == "Jet fuel");
+
+        // The reward panel's OK button closes what the flow opened.
+        manager.OnRewardFailed();
+        game.Runner.RunFrame();
+        var ok = manager.RewardFailPanel!.FindChild("Window/OK")!.GetComponent<Runtime.Ui.Button>()!;
+        ok.Click();
+        Assert.False(manager.RewardFailPanel.ActiveSelf);
+
+        game.Find<TaptoPlayScript>().LoadMenuScene();
+        game.RunUntilScene(GameScenes.MainMenu);
+        Assert.Same(manager, TavoAds.instance);
+        Assert.Single(game.World.FindAll<TavoAds>());
+    }
 }

@@ -21,6 +21,7 @@ public sealed class AdScreenTests
         using var ads = new AdHarness();
         ads.World.Time.Scale = 0.5f;
         ads.Audio.Paused = true;
+        ads.Input.CursorLocked = true;
         var interstitial = LoadedInterstitial(ads);
         var events = new List<string>();
         interstitial.OnAdOpening += (_, _) => events.Add("opening");
@@ -36,6 +37,7 @@ public sealed class AdScreenTests
         Assert.Equal(gameTime, ads.World.Time.Now);
         Assert.True(ads.Audio.Suspended);
         Assert.False(ads.Input.IsHeld(InputControl.Space));
+        Assert.False(ads.Device.CursorLocked);
 
         // The countdown is not over: the close button does nothing yet.
         ads.ClickClose();
@@ -47,6 +49,7 @@ public sealed class AdScreenTests
         Assert.Empty(ads.Screen.FullScreen);
         Assert.Equal((0.5f, true, false), (ads.World.Time.Scale, ads.Audio.Paused, ads.Audio.Suspended));
         Assert.Null(ads.Input.TakenBy);
+        Assert.True(ads.Device.CursorLocked && ads.Input.CursorLocked);
         Assert.Equal(["opening", "closed"], events);
 
         // Space, held through the ad, counts for the game only once let go and pressed again.
