@@ -203,4 +203,17 @@ public sealed class AdCallsTests
         Assert.Same(manager, TavoAds.instance);
         Assert.Single(game.World.FindAll<TavoAds>());
     }
+
+    [Fact]
+    public void Disposing_the_game_s_world_stops_the_ad_networks_and_they_take_no_more_requests()
+    {
+        var game = new GameAdsFixture();
+        var networks = game.Networks!;
+        TavoAds.instance!.ShowOspreyBanner();
+
+        game.Dispose();
+
+        Assert.All(networks.All, n => Assert.True(n.IsDisposed));
+        Assert.Throws<ObjectDisposedException>(() => networks.Osprey.CreateBannerView("placement", Platform.Ads.Osprey.OspreyBannerSize.Banner50).Load());
+    }
 }
