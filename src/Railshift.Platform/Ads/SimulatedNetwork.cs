@@ -54,12 +54,29 @@ public abstract class SimulatedNetwork : IDisposable
 
     protected DebugLog Log { get; }
 
-    /// <summary>Starts the client; requests made before it is ready wait and go out once it is.</summary>
+    /// <summary>
+    /// Starts the client; requests made before it is ready wait and go out once it is. <paramref name="whenStarted"/>
+    /// runs once it is ready, in a later frame also when it already was (a second start-up starts nothing new).
+    /// </summary>
     protected void Start(Action? whenStarted = null)
     {
-        if (IsStarted || IsStarting)
+        if (IsStarted)
         {
-            whenStarted?.Invoke();
+            if (whenStarted is not null)
+            {
+                Deliver(0, whenStarted);
+            }
+
+            return;
+        }
+
+        if (IsStarting)
+        {
+            if (whenStarted is not null)
+            {
+                _waitingForStart.Add(whenStarted);
+            }
+
             return;
         }
 

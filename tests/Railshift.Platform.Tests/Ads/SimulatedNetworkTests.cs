@@ -148,4 +148,24 @@ public sealed class SimulatedNetworkTests
         Assert.Equal(ShowResult.Finished, results[^1]);
         Assert.Equal(4, results.Count);
     }
+
+    [Fact]
+    public void Wren_reports_its_configuration_once_and_never_while_its_start_up_is_called()
+    {
+        using var ads = new AdHarness();
+        var wren = ads.Networks.Wren;
+        int configured = 0;
+        wren.ConfigurationLoaded += () => configured++;
+
+        wren.Init(Platform.Ads.Wren.WrenStatus.Unknown, Platform.Ads.Wren.WrenStatus.Unknown, Platform.Ads.Wren.WrenStatus.Unknown, null, false);
+        wren.Init(Platform.Ads.Wren.WrenStatus.True, Platform.Ads.Wren.WrenStatus.False, Platform.Ads.Wren.WrenStatus.Unknown, null, false);
+        Assert.Equal(0, configured);
+        ads.Settle();
+        wren.Init(Platform.Ads.Wren.WrenStatus.True, Platform.Ads.Wren.WrenStatus.False, Platform.Ads.Wren.WrenStatus.Unknown, null, false);
+        Assert.Equal(1, configured);
+        ads.Settle();
+
+        Assert.Equal(1, configured);
+        Assert.Equal(3, wren.InitCalls);
+    }
 }
