@@ -62,9 +62,10 @@ public sealed class AdsDemo : IDemoScene
             ("OtherSelectionAd", t => t.OtherSelectionAd()), ("GameplayAd", t => t.GameplayAd()),
             ("PauseGameAd", t => t.PauseGameAd()), ("LevelCompleteAd", t => t.LevelCompleteAd()),
             ("LevelFailAd", t => t.LevelFailAd()),
+            ("Every slot", ShowEverySlot), ("RemoveAllBanners", t => t.RemoveAllBanners()),
         ];
 
-        var panel = screen.AddPanel("Operations", RectLayout.At(new(0f, 0.5f), new(24f, 0f), new((2f * ButtonWidth) + (3f * Gap), 560f), new(0f, 0.5f)), UiTheme.Surface, 14f);
+        var panel = screen.AddPanel("Operations", RectLayout.At(new(0f, 0.5f), new(24f, 0f), new((2f * ButtonWidth) + (3f * Gap), 610f), new(0f, 0.5f)), UiTheme.Surface, 14f);
         var operations = panel.SceneObject;
         operations.AddLabel("Facade", Box(Gap, 8f, 300f, 28f), "Ad facade", 20f, ScreenAnchor.Left);
         for (int i = 0; i < facadeButtons.Length; i++)
@@ -74,7 +75,7 @@ public sealed class AdsDemo : IDemoScene
         }
 
         float placementsTop = 40f + (6f * (ButtonHeight + Gap)) + 12f;
-        operations.AddLabel("Placements", Box(Gap, placementsTop - 32f, 300f, 28f), "Placements", 20f, ScreenAnchor.Left);
+        operations.AddLabel("Placements", Box(Gap, placementsTop - 32f, 300f, 28f), "Placements and Pelican slots", 20f, ScreenAnchor.Left);
         for (int i = 0; i < placements.Length; i++)
         {
             var (text, press) = placements[i];
@@ -92,6 +93,22 @@ public sealed class AdsDemo : IDemoScene
         var label = readout.SceneObject.AddLabel("Readout", Box(14f, 10f, 752f, 170f), "", 16f, ScreenAnchor.TopLeft);
         label.Wrap = true;
         screen.AddComponent<AdNetworksReadout>(r => r.Label = label);
+    }
+
+    /// <summary>All sixteen Pelican banner slots at once, each at its anchor and size.</summary>
+    private static void ShowEverySlot(TavoAds manager)
+    {
+        Action[] shows =
+        [
+            manager.ShowTopSmallBanner, manager.ShowBottomSmallBanner, manager.ShowTopSmartBanner, manager.ShowBottomSmartBanner,
+            manager.ShowTopRightBanner, manager.ShowTopLeftBanner, manager.ShowBottomLeftBanner, manager.ShowBottomRightBanner,
+            manager.ShowTopLeftCubeBanner, manager.ShowTopRightCubeBanner, manager.ShowBottomLeftCubeBanner, manager.ShowBottomRightCubeBanner,
+            manager.ShowTopLargeLandscapeBanner, manager.ShowBottomLargeLandscapeBanner, manager.ShowTopLargePortraitBanner, manager.ShowBottomLargePortraitBanner,
+        ];
+        foreach (var show in shows)
+        {
+            show();
+        }
     }
 
     private static Button Place(SceneObject parent, string text, int index, float top, Rgba colour)

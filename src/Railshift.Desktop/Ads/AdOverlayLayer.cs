@@ -57,7 +57,7 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
         float left = rect.X + pad;
         if (ad.Picture is { } picture && rect.Height >= 40f * s)
         {
-            float side = rect.Height - (2f * pad);
+            float side = Math.Min(rect.Height - (2f * pad), rect.Width * 0.38f);
             _list.Image(new Rect(left, rect.Y + pad, side, side), picture, Rgba.White);
             left += side + pad;
         }

@@ -22,6 +22,19 @@ public sealed class BannerSlotTests
              (AdAnchor.Top, 500f, 200f), (AdAnchor.Bottom, 500f, 200f), (AdAnchor.Top, 320f, 100f), (AdAnchor.Bottom, 320f, 100f)],
             slots.Select(s => (s!.Position, s.Size.Width, s.Size.Height)));
         Assert.True(slots[2]!.Size.FullWidth && slots[3]!.Size.FullWidth);
+
+        ads.Manager.ShowTopLeftCubeBanner();
+        ads.Manager.ShowBottomLargePortraitBanner();
+        ads.Manager.ShowTopRightBanner();
+        Assert.Equal([(AdAnchor.TopLeft, 300f), (AdAnchor.Bottom, 320f), (AdAnchor.TopRight, 320f)], ads.Screen.Banners.Select(b => (b.Anchor, b.Width)));
+        foreach (var slot in slots)
+        {
+            slot!.Show();
+        }
+
+        Assert.Equal(16, ads.Screen.Banners.Count);
+        ads.Manager.RemoveAllBanners();
+        Assert.Empty(ads.Screen.Banners);
     }
 
     [Fact]
