@@ -12,6 +12,7 @@ public sealed class PelicanNetwork : SimulatedNetwork
     public PelicanNetwork(World world, AdScreen screen, AdNetworkSimulation simulation, IAdWorker worker)
         : base(NetworkLabel, world, screen, simulation, worker)
     {
+        // The first client works without a start-up of its own; the second one has its own (Native.Initialize).
         MarkStarted();
         RewardBasedVideo = new PelicanRewardBasedVideo(this);
         Native = new PelicanNativeClient(this);
