@@ -128,16 +128,18 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
             _list.Text(close, "×", 34f * s, UiTheme.Text, ScreenAnchor.Centre);
         }
 
-        if (!shown.IsCompleted)
+        // Left of the close button, or in its place until it may be pressed; an interstitial's goes when it may.
+        if (!shown.IsCompleted || shown.Format != FullScreenFormat.Interstitial)
         {
-            // Left of the close button, or in its place until it may be pressed.
             float pill = 196f * s;
             var countdown = shown.CanClose ? close with { X = close.X - pill - (14f * s), Width = pill } : close with { X = close.Right - pill, Width = pill };
-            string text = shown.Format switch
+            string text = (shown.Format, shown.IsCompleted) switch
             {
-                FullScreenFormat.Interstitial => $"Close in {shown.SecondsLeft} s",
-                FullScreenFormat.RewardedVideo => $"Reward in {shown.SecondsLeft} s",
-                _ => $"Video ends in {shown.SecondsLeft} s",
+                (FullScreenFormat.Interstitial, _) => $"Close in {shown.SecondsLeft} s",
+                (FullScreenFormat.RewardedVideo, false) => $"Reward in {shown.SecondsLeft} s",
+                (FullScreenFormat.RewardedVideo, true) => "Reward earned",
+                (_, false) => $"Video ends in {shown.SecondsLeft} s",
+                _ => "Video over",
             };
             _list.Add(new UiDrawCommand { Kind = UiDrawKind.Box, Rect = countdown, Colour = UiTheme.Track, CornerRadius = close.Height / 2f, BorderWidth = 2f * s, BorderColour = UiTheme.TextMuted });
             _list.Text(countdown, text, 19f * s, UiTheme.Text, ScreenAnchor.Centre);
