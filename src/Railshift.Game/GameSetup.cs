@@ -5,6 +5,7 @@ using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Settings;
 using Railshift.Platform;
+using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime;
@@ -27,13 +28,15 @@ namespace Railshift.Game;
 /// <param name="Store">The saved-progress store; null opens the SQLite store in the data folder.</param>
 /// <param name="ContentFolder">Where settings.json and levels.json are; null finds the content folder of the build.</param>
 /// <param name="LevelsFile">A level file of the player's own, played in place of the campaign with progress of its own.</param>
+/// <param name="AdWorkers">Makes each simulated ad network's worker by its label; null gives each a thread of its own.</param>
 public sealed record GameSetupOptions(
     string? DataDirectory = null,
     bool Verbose = false,
     IInputDevice? Input = null,
     IKeyValueStore? Store = null,
     string? ContentFolder = null,
-    string? LevelsFile = null);
+    string? LevelsFile = null,
+    Func<string, IAdWorker>? AdWorkers = null);
 
 /// <summary>
 /// Makes the game's world for any host: the log and its sinks, the settings, the saved-progress store, the
@@ -80,6 +83,12 @@ public static class GameSetup
         {
             world.Services.Set(new Preferences(world.Services.Get<IKeyValueStore>(), ProgressPrefix(ownLevels)));
             log.Info($"Playing the level file '{ownLevels}'; its progress is kept apart from the campaign's.");
+        }
+
+        // The ad networks' screen reads the input device after the input system has polled it.
+        if (settings.Ads.Enabled)
+        {
+            AdNetworks.Install(world, settings.Ads.ToSimulations(), options.AdWorkers);
         }
 
         SceneList.Register(world.Scenes);
