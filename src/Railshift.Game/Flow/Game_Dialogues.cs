@@ -32,7 +32,4 @@ public sealed class Game_Dialogues
 
     /// <summary>The briefing's title line: the level's name.</summary>
     public TextLabel? LevelNameText;
-
-    /// <summary>The briefing's line of the keys the level needs.</summary>
-    public TextLabel? KeysText;
 }

@@ -23,7 +23,4 @@ public sealed class Level_Data
 
     /// <summary>The level's title over its briefing; empty when the level has none.</summary>
     public string Name = "";
-
-    /// <summary>The briefing's line of the keys the level needs, from the player's bindings.</summary>
-    public string Keys = "";
 }

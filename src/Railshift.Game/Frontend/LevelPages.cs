@@ -7,7 +7,7 @@ namespace Railshift.Game.Frontend;
 /// <summary>
 /// The level list a page at a time, and choosing from it with the keys: the arrows ("Horizontal", "Vertical") move
 /// the ring from level to level, over the page's edge onto the next or the previous page, and "Submit" plays the
-/// ringed level if it is open. Mouse clicks on the buttons work as ever; the page buttons turn the pages.
+/// ringed level if it is open (a locked one says how to unlock it). Mouse clicks on the buttons work as ever; the page buttons turn the pages.
 /// </summary>
 public sealed class LevelPages : Behaviour, IFrameHook
 {
@@ -16,6 +16,9 @@ public sealed class LevelPages : Behaviour, IFrameHook
 
     /// <summary>One ring per level, laid over its button while that level is chosen.</summary>
     public List<SceneObject> Rings { get; } = [];
+
+    /// <summary>One per level: the cover over a locked button, which says how to unlock it when clicked.</summary>
+    public List<Button> Covers { get; } = [];
 
     public int PerPage { get; set; } = 10;
 
@@ -58,10 +61,16 @@ public sealed class LevelPages : Behaviour, IFrameHook
         }
 
         (_heldX, _heldY) = (x, y);
-        if (input.WasButtonPressed("Submit") && Select is { } select && Chosen < select.LevelButtons.Count &&
-            select.LevelButtons[Chosen].Interactable)
+        if (input.WasButtonPressed("Submit") && Select is { } select && Chosen < select.LevelButtons.Count)
         {
-            select.PlayLevel(Chosen + 1);
+            if (select.LevelButtons[Chosen].Interactable)
+            {
+                select.PlayLevel(Chosen + 1);
+            }
+            else if (Chosen < Covers.Count)
+            {
+                Covers[Chosen].Click();
+            }
         }
     }
 

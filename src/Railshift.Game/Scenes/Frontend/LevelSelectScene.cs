@@ -65,7 +65,8 @@ public static class LevelSelectScene
         back.Clicked += select.BackBtn;
         back.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
         var quit = screen.AddButton("Quit", RectLayout.At(new(1f, 0f), new(-40f, 36f), new(150f, 56f)), "Quit", UiTheme.Danger, 24f);
-        quit.Clicked += select.GameQuit;
+        var confirm = QuitDialog(world, select);
+        quit.Clicked += () => confirm.SetActive(true);
         screen.AddLabel("Heading", RectLayout.At(new(0.5f, 0f), new(0f, 40f), new(700f, 60f)), "Choose a level", 48f).Outline = UiTheme.TextOutline;
 
         var names = LevelNames(world);
@@ -74,8 +75,11 @@ public static class LevelSelectScene
         int rows = (perPage + Columns - 1) / Columns;
         int columns = Math.Min(perPage, Columns);
         var gridSize = new Vector2((columns * ButtonSize) + ((columns - 1) * Gap) + 80f, (rows * ButtonSize) + ((rows - 1) * Gap) + 80f);
-        var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), new(0f, 20f), gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
+        var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), Vector2.Zero, gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
         grid.Shadow = 18f;
+        var hintLabel = screen.AddLabel("Locked Hint", RectLayout.At(new(0.5f, 1f), new(0f, -40f), new(900f, 40f)), "", 24f);
+        hintLabel.Outline = UiTheme.TextOutline;
+        var hint = screen.AddComponent<TimedHint>(h => h.Label = hintLabel);
         var pages = screen.AddComponent<LevelPages>(p =>
         {
             p.Select = select;
@@ -91,14 +95,15 @@ public static class LevelSelectScene
 
             int onPage = i % PerPage;
             var at = new Vector2(40f + ((onPage % Columns) * (ButtonSize + Gap)), 40f + ((onPage / Columns) * (ButtonSize + Gap)));
-            var (button, ring) = LevelButton(pages.Pages[^1], i + 1, names[i], at, select);
+            var (button, ring, cover) = LevelButton(pages.Pages[^1], i + 1, names[i], at, select, hint);
             select.LevelButtons.Add(button);
             pages.Rings.Add(ring);
+            pages.Covers.Add(cover);
         }
 
         if (pages.Pages.Count > 1)
         {
-            float below = 20f + (gridSize.Y / 2f) + 40f;
+            float below = (gridSize.Y / 2f) + 36f;
             var previous = screen.AddButton("Previous Page", RectLayout.At(new(0.5f, 0.5f), new(-230f, below), new(170f, 50f)), "< Previous", UiTheme.SurfaceRaised, 22f);
             previous.Clicked += pages.PreviousPage;
             var next = screen.AddButton("Next Page", RectLayout.At(new(0.5f, 0.5f), new(230f, below), new(170f, 50f)), "Next >", UiTheme.SurfaceRaised, 22f);
@@ -114,7 +119,7 @@ public static class LevelSelectScene
     /// A square with the level's number and name, a ring shown while the keys have chosen it, and a padlock laid
     /// over it while it is locked.
     /// </summary>
-    private static (Button Button, SceneObject Ring) LevelButton(SceneObject page, int level, string name, Vector2 at, LevelSelect select)
+    private static (Button Button, SceneObject Ring, Button Cover) LevelButton(SceneObject page, int level, string name, Vector2 at, LevelSelect select, TimedHint hint)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
         var holder = page.AddWidget("Level " + number, Box(at.X, at.Y, ButtonSize, ButtonSize));
@@ -131,12 +136,32 @@ public static class LevelSelectScene
 
         var padlock = holder.AddPicture("Padlock", RectLayout.At(new(1f, 0f), new(14f, -14f), new(64f, 64f), new(1f, 0f)), Rgba.White, FrontendArt.Padlock);
         padlock.RaycastTarget = false;
+        var cover = holder.AddButton("Locked Cover", RectLayout.Fill(), "", Rgba.Clear);
+        cover.GetComponent<Panel>()!.Shadow = 0f;
+        cover.Clicked += () => hint.Show($"Level {number} is locked: complete level {(level - 1).ToString(CultureInfo.InvariantCulture)} to unlock it.");
         holder.AddComponent<LevelButtonFace>(f =>
         {
             f.Button = button;
             f.Padlock = padlock.SceneObject;
+            f.LockedCover = cover.SceneObject;
         });
-        return (button, ring.SceneObject);
+        return (button, ring.SceneObject, cover);
+    }
+
+    // Quit asks first, as the main menu's exit does: a red button in the corner is easy to hit by mistake.
+    private static SceneObject QuitDialog(World world, LevelSelect select)
+    {
+        var layer = world.CreateCanvas("Level Select Dialogs", sortOrder: 10);
+        layer.Scaling = CanvasScaling.Fit;
+        var dialog = Backdrop(layer.SceneObject, "Quit Dialog");
+        var size = new Vector2(520f, 250f);
+        var window = Window(dialog, size, "Quit Railshift?", UiTheme.Danger);
+        Body(window, "Question", 90f, size.X - 64f, 60f, "Your progress is saved; the next level waits for you.");
+        var buttons = ButtonRow(window, size, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Quit Game", "Quit", UiTheme.Danger));
+        buttons[0].Clicked += () => dialog.SetActive(false);
+        buttons[0].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        buttons[1].Clicked += select.GameQuit;
+        return dialog;
     }
 
     private static void BuildLoadingScreen(World world, LevelSelect select)

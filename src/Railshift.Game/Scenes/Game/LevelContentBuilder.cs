@@ -4,7 +4,6 @@ using Railshift.Game.Art.Landscape;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
-using Railshift.Game.Settings;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Mathematics;
@@ -73,7 +72,6 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             LevelTime = level.LevelTime,
             Instruction = level.Instruction,
             Name = level.Name,
-            Keys = BriefingKeys.Describe(level.Keys, GameSettingsAccess.Current.Input),
         };
         return new LevelSetup(data, flyOver, enemies);
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes.Frontend;
+using Railshift.Kit.Controls;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
@@ -16,7 +19,7 @@ namespace Railshift.Game.Scenes.Game;
 /// </summary>
 internal static class PanelBuilder
 {
-    private static readonly Vector2 BriefingSize = new(760f, 400f);
+    private static readonly Vector2 BriefingSize = new(720f, 360f);
     private static readonly Vector2 ResultSize = new(600f, 390f);
     private static readonly Vector2 SmallSize = new(520f, 250f);
     private static readonly Rgba Gold = Rgba.FromBytes(250, 196, 60);
@@ -29,17 +32,21 @@ internal static class PanelBuilder
         var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
         var number = window.AddLabel("Level Number", Box(BriefingSize.X - 232f, 34f, 200f, 32f), $"LEVEL {GameManager.Instance.CurrentLevel}", 18f, ScreenAnchor.Right);
         number.Colour = UiTheme.TextMuted;
-        dialogs.LevelNameText = Body(window, "Level Name", 84f, BriefingSize.X - 64f, 34f, "", 27f);
+        dialogs.LevelNameText = Body(window, "Level Name", 82f, BriefingSize.X - 64f, 34f, "", 27f);
         dialogs.LevelNameText.Colour = UiTheme.Accent;
-        dialogs.InstructionText = Body(window, "Instruction Text", 128f, BriefingSize.X - 64f, 130f, "", 23f);
+        dialogs.InstructionText = Body(window, "Instruction Text", 124f, BriefingSize.X - 64f, 108f, "", 22f);
         dialogs.InstructionText.Colour = UiTheme.Text;
-        dialogs.KeysText = Body(window, "Keys Text", 262f, BriefingSize.X - 64f, 50f, "", 19f);
-        var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
+        BriefingKeys(world, window, manager);
+        var go = ButtonRow(window, BriefingSize, ("Start", "Start", UiTheme.Success))[0];
         go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        KeyInLabel(go, "Submit", "Start");
         go.Clicked += manager.HideInstruction;
         dialogs.Instruction_Panel = briefing;
 
-        var exit = Backdrop(canvas, "Game Exit");
+        // The confirmation goes on a layer of its own above every panel: it opens from the pause panel and must
+        // take the clicks and keys over it.
+        var confirmations = world.CreateCanvas("Confirmations", sortOrder: 20).SceneObject;
+        var exit = Backdrop(confirmations, "Game Exit");
         var exitWindow = Window(exit, SmallSize, "Leave the level?", UiTheme.Warning);
         Body(exitWindow, "Exit Text", 90f, SmallSize.X - 64f, 60f, "Your progress on this level will be lost.");
         var exitButtons = ButtonRow(exitWindow, SmallSize, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Leave", "Leave", UiTheme.Danger));
@@ -49,18 +56,21 @@ internal static class PanelBuilder
         dialogs.GameExit = exit;
 
         var pause = Backdrop(canvas, "Pause Panel");
-        var pauseWindow = Window(pause, new Vector2(520f, 300f), "Paused", UiTheme.Accent);
-        Body(pauseWindow, "Pause Text", 90f, 456f, 60f, "The level waits for you.");
-        var pauseButtons = ButtonRow(pauseWindow, new Vector2(520f, 300f),
-            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
+        var pauseWindow = Window(pause, new Vector2(560f, 300f), "Paused", UiTheme.Accent);
+        Body(pauseWindow, "Pause Text", 90f, 496f, 60f, "The level waits for you.");
+        var pauseButtons = ButtonRow(pauseWindow, new Vector2(560f, 300f),
+            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Pause Settings", "Settings", UiTheme.SurfaceRaised * 1.4f),
+            ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
         pauseButtons[0].Clicked += () => exit.SetActive(true);
-        pauseButtons[1].Clicked += manager.RetryLevel;
-        pauseButtons[2].Clicked += () =>
+        var settings = SettingsScreen.Build(confirmations);
+        pauseButtons[1].Clicked += () => settings.SetActive(true);
+        pauseButtons[2].Clicked += manager.RetryLevel;
+        pauseButtons[3].Clicked += () =>
         {
             pause.SetActive(false);
             manager.ResumeGame();
         };
-        pauseButtons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        pauseButtons[3].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
         pauseButton.Clicked += () =>
         {
             manager.PauseGame();
@@ -73,7 +83,8 @@ internal static class PanelBuilder
         var failed = Backdrop(canvas, "Level Failed");
         var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
         Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
-        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry  [Enter]", UiTheme.Warning));
+        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning));
+        KeyInLabel(failedButtons[1], "Submit", "Retry");
         failedButtons[0].Clicked += manager.MainMenu;
         failedButtons[1].Clicked += manager.RetryLevel;
         failedButtons[1].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
@@ -88,6 +99,47 @@ internal static class PanelBuilder
         loading.SceneObject.SetActive(false);
         dialogs.LoadingScreen = loading.SceneObject;
         return new ManagedResults(complete, final, reported, refused);
+    }
+
+    // The keys this level needs, on the device in use, under the briefing: the train's, the body's, and firing
+    // where there are soldiers to fight.
+    /// <summary>What each binding a level may name does, as the briefing says it, in the order it says them.</summary>
+    private static readonly (string Binding, string Action, string? Button, string[]? KeyLists)[] BriefingPrompts =
+    [
+        ("Vertical", "Throttle", null, ["Vertical+", "Vertical-"]),
+        ("Horizontal", "Steer", null, ["Horizontal-", "Horizontal+"]),
+        ("Leave", "Leave", "Leave", null),
+        ("Board", "Board", "Board", null),
+        ("Fire", "Fire", "Fire", null),
+        ("Transform", "Change body", "Transform", null),
+        ("Fly", "Fly", "Fly", null),
+        ("Shield", "Shield", "Shield", null),
+        ("Jump", "Jump", "Jump", null),
+        ("Pause", "Pause", "Pause", null),
+        ("Submit", "Confirm", "Submit", null),
+        ("Cancel", "Back", "Cancel", null),
+    ];
+
+    /// <summary>
+    /// The briefing's keys: those its level names, from the live bindings; a level naming none gets
+    /// the train's and the robot's keys, and the gun's where there is something to kill.
+    /// </summary>
+    private static void BriefingKeys(Runtime.World world, SceneObject window, LevelManager manager)
+    {
+        var keys = Body(window, "Briefing Keys", 236f, BriefingSize.X - 64f, 40f, "", 17f);
+        keys.Colour = UiTheme.Warning;
+        var catalog = world.Services.Get<LevelCatalog>();
+        LevelEntry Level() => catalog.Level(manager.Current);
+        string[] plain = ["Vertical", "Leave", "Board", "Fire", "Transform", "Pause"];
+        // Kills are the objectives beyond the train's arrival.
+        bool Fighting() => Level() is var level && level.Objective > (level.Train.Station ? 1 : 0);
+        bool Named(string binding) => Level().Keys is { Count: > 0 } named ? named.Contains(binding) : plain.Contains(binding) && (binding != "Fire" || Fighting());
+        window.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = keys;
+            p.Separator = "  ·  ";
+            p.Prompts.AddRange(BriefingPrompts.Select(b => new ActionPrompt(b.Action, () => Named(b.Binding), b.Button, b.KeyLists)));
+        });
     }
 
     private static (SceneObject Panel, ScoreLines Lines) Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
@@ -108,7 +160,8 @@ internal static class PanelBuilder
         else
         {
             var buttons = ButtonRow(window, ResultSize,
-                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next  [Enter]", UiTheme.Success));
+                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next", UiTheme.Success));
+            KeyInLabel(buttons[2], "Submit", "Next");
             buttons[0].Clicked += manager.MainMenu;
             buttons[1].Clicked += manager.RetryLevel;
             buttons[2].Clicked += manager.NextLevel;
