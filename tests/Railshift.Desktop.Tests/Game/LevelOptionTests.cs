@@ -1,3 +1,6 @@
+using Railshift.Game;
+using Railshift.Game.Levels;
+using Railshift.Runtime.Diagnostics;
 using Railshift.Desktop.Tests.Support;
 
 namespace Railshift.Desktop.Tests.Game;
@@ -22,10 +25,12 @@ public sealed class LevelOptionTests : IDisposable
     [Fact]
     public void A_level_beyond_the_level_file_is_refused_with_a_clear_message_and_status_2()
     {
-        var result = RailshiftProcess.Run(_home.FullPath, null, "--level", "7", "--headless", "--frames", "30", "--data-dir", _home.File("data"));
+        int count = LevelCatalog.Load(GameSetup.FindContentFolder(), new DebugLog()).Count;
+        string beyond = (count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var result = RailshiftProcess.Run(_home.FullPath, null, "--level", beyond, "--headless", "--frames", "30", "--data-dir", _home.File("data"));
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("there is no level 7; the game has levels 1 to 3", result.StandardError);
+        Assert.Contains($"there is no level {beyond}; the game has levels 1 to {count}", result.StandardError);
     }
 
     public void Dispose() => _home.Dispose();

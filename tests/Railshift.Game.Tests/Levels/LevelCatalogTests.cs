@@ -19,7 +19,8 @@ public sealed class LevelCatalogTests
         var catalog = LevelCatalog.Load(TestContent.Folder, _log);
 
         Assert.Empty(_log.Recent);
-        Assert.Equal([1, 2, 3], catalog.Levels.Select(l => l.Number));
+        Assert.Equal(Enumerable.Range(1, catalog.Count), catalog.Levels.Select(l => l.Number));
+        Assert.True(catalog.Count >= 10, $"The campaign has only {catalog.Count} levels.");
         var (run, timed, delivery) = (catalog.Level(1), catalog.Level(2), catalog.Level(3));
         Assert.Equal((true, 1, false), (run.Train.Station, run.Objective, run.IsTimeBased));
         Assert.Equal((false, true, 90f), (timed.Train.Station, timed.IsTimeBased, timed.LevelTime));

@@ -87,7 +87,9 @@ public sealed class GameSceneTests
             Assert.All(station.robots, r => Assert.False(r.ActiveSelf));
             Assert.Same(manager.trainControl, station.trainControls);
             Assert.Equal(TestContent.Units(catalog, level, "ally"), game.World.FindAll<MoveForward>().Count(m => m.Name == "Ally"));
-            Assert.Equal(TestContent.Units(catalog, level, "cargo"), game.World.FindAll<MoveForward>().Count(m => m.SceneObject.FindChild("Bed/Cargo") is not null));
+            // The escort's carriers drive in too, but the station stops them rather than turning them into robots.
+            int escorts = level.Escort.Where(g => catalog.Content.Enemy(g.Enemy)?.Kind == "cargo").Sum(g => g.Count);
+            Assert.Equal(TestContent.Units(catalog, level, "cargo") + escorts, game.World.FindAll<MoveForward>().Count(m => m.SceneObject.FindChild("Bed/Cargo") is not null));
         }
         else
         {

@@ -44,14 +44,17 @@ public sealed class GameSetupTests : IDisposable
 
     [Theory]
     [InlineData(0)]
-    [InlineData(4)]
-    [InlineData(99)]
-    public void A_level_the_file_does_not_have_is_refused_with_the_range_and_nothing_loads(int level)
+    [InlineData(1)]
+    [InlineData(999)]
+    public void A_level_the_file_does_not_have_is_refused_with_the_range_and_nothing_loads(int pastTheLast)
     {
         using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data, Store: new MemoryKeyValueStore()));
+        int count = world.Services.Get<LevelCatalog>().Count;
+        // 0 is below the first level; the others count on from just past the last one.
+        int level = pastTheLast == 0 ? 0 : count + pastTheLast;
 
         Assert.False(GameSetup.TryStartLevel(world, level, out var problem));
-        Assert.Equal($"there is no level {level}; the game has levels 1 to 3", problem);
+        Assert.Equal($"there is no level {level}; the game has levels 1 to {count}", problem);
         world.RunFrame(1f / 60f);
         Assert.Equal(-1, world.Scenes.Active.Index);
         using (world.MakeCurrent())

@@ -37,17 +37,15 @@ public sealed class HudPromptTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void The_briefing_lists_the_keys_its_level_needs(int level, bool fights)
+    [InlineData(1, "[W/S] Throttle  ·  [P] Pause")]
+    [InlineData(2, "[W/S] Throttle  ·  [A/D] Steer  ·  [Q] Leave  ·  [Mouse 1] Fire  ·  [Space] Jump")]
+    [InlineData(4, "[W/S] Throttle  ·  [A/D] Steer  ·  [Q] Leave  ·  [Mouse 1] Fire  ·  [T] Change body")]
+    public void The_briefing_lists_the_keys_its_level_needs(int level, string keys)
     {
         using var game = new GameSceneFixture(level);
         game.Runner.RunFrame();
-        var keys = game.Widget<TextLabel>("Briefing Keys").Text;
-        Assert.Contains("[W/S] Throttle", keys);
-        Assert.Contains("[Q] Leave", keys);
-        Assert.Contains("[T] Change body", keys);
-        Assert.Equal(fights, keys.Contains("[Mouse 1] Fire", StringComparison.Ordinal));
+        Assert.Equal(keys, game.Widget<TextLabel>("Briefing Keys").Text);
+        Assert.Equal(game.Level.Name, game.Widget<TextLabel>("Level Name").Text);
     }
 
     [Fact]

@@ -123,8 +123,8 @@ public sealed class PlaythroughTests
         Assert.DoesNotContain(game.World.FindAll<MoveForward>(), m => m.IsActiveAndEnabled);
 
         game.Drag("Speed Lever", 1f);
-        game.RunUntilShown("Final Complete", maxSeconds: 60f);
-        Assert.Equal("3000", manager.kiledenemyf!.Text);
+        game.RunUntilShown("Level Complete", maxSeconds: 60f);
+        Assert.Equal("3000", manager.kiledenemy!.Text);
         Assert.Empty(game.Complaints);
     }
 
