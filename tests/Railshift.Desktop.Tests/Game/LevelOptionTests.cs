@@ -1,7 +1,7 @@
+using Railshift.Desktop.Tests.Support;
 using Railshift.Game;
 using Railshift.Game.Levels;
 using Railshift.Runtime.Diagnostics;
-using Railshift.Desktop.Tests.Support;
 
 namespace Railshift.Desktop.Tests.Game;
 
