@@ -53,7 +53,7 @@ public sealed class Launcher : Behaviour
             return null;
         }
 
-        var heading = ShotRandom.Of(World).InCone(direction, SpreadDegrees);
+        var heading = CombatRandom.Of(World).InCone(direction, SpreadDegrees);
         var shot = ProjectilePool.For(World, Projectile).Take(MuzzlePosition(muzzle), MathX.LookRotation(heading), Lifetime);
         Fired?.Invoke(muzzle, shot);
         return shot;

@@ -27,6 +27,9 @@ public sealed class ProjectilePool
 
     public Template Template { get; }
 
+    /// <summary>Game seconds a shot taken without a lifetime of its own stays out (the template's flight time).</summary>
+    public float Lifetime { get; set; } = 3f;
+
     /// <summary>Shots made so far: in the air plus waiting.</summary>
     public int Created { get; private set; }
 
@@ -46,6 +49,9 @@ public sealed class ProjectilePool
             Give(Make());
         }
     }
+
+    /// <summary>A shot at a world pose for the pool's <see cref="Lifetime"/>.</summary>
+    public SceneObject Take(Vector3 position, Quaternion rotation) => Take(position, rotation, Lifetime);
 
     /// <summary>
     /// A shot at a world pose, switched on: its behaviours' enable hooks run now, with the pose already set. Lifetime

@@ -175,6 +175,13 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             });
             soldier.AddComponent<EnemyScript>();
             Parts.Box(soldier.FindChild("Figure/Body")!, "Rifle", ModelPalette.Soot, new Vector3(0.3f, 0.4f, -0.3f), new Vector3(0.08f, 0.1f, 0.9f));
+            // The soldier's muzzle and its health bars (a face each way, so the bar reads from both sides).
+            Parts.Group(Parts.Group(soldier, "Turret", new Vector3(0.3f, 1.3f, -0.8f)), "bulletPos", Vector3.Zero);
+            var bars = Parts.Group(soldier, "enemyhealth", new Vector3(0f, 2.25f, 0f));
+            foreach (var (face, z) in (ReadOnlySpan<(string, float)>)[("Health Front", 0.01f), ("Health Back", -0.01f)])
+            {
+                Parts.Box(Parts.Group(bars, face, new Vector3(0f, 0f, z)), "Fill", ModelPalette.SignalRed, Vector3.Zero, new Vector3(0.9f, 0.09f, 0.01f), emission: 0.6f);
+            }
             MiniMap.AddMarker(soldier, MarkerKind.Enemy);
         }
 

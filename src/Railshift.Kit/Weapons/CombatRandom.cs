@@ -4,17 +4,18 @@ using Railshift.Runtime;
 namespace Railshift.Kit.Weapons;
 
 /// <summary>
-/// The one seeded source of aim scatter in a world, so a run with the same inputs sprays the same shots.
+/// The one seeded source of chance for enemies and their fire in a world (aim scatter, waypoint picks), so a run
+/// with the same inputs is the same fight.
 /// </summary>
-public sealed class ShotRandom
+public sealed class CombatRandom
 {
     public const int DefaultSeed = 1977;
 
     private Random _random;
 
-    public ShotRandom(int seed = DefaultSeed) => _random = new Random(seed);
+    public CombatRandom(int seed = DefaultSeed) => _random = new Random(seed);
 
-    public static ShotRandom Of(World world) => world.Services.GetOrCreate(() => new ShotRandom());
+    public static CombatRandom Of(World world) => world.Services.GetOrCreate(() => new CombatRandom());
 
     /// <summary>Starts the sequence again from a seed (tests and demos that want a known spray).</summary>
     public void Reseed(int seed) => _random = new Random(seed);
