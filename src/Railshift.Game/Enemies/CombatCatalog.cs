@@ -111,7 +111,7 @@ public sealed class CombatCatalog
             {
                 if (w.ValueKind != JsonValueKind.String || (weapon = Weapon(w.GetString()!)) is null)
                 {
-                    log.Warning($"{where}: weapon {w} is not in {WeaponsFile}; left out.");
+                    log.Warning($"{where}: weapon {w.GetRawText()} is not in {WeaponsFile}; left out.");
                     continue;
                 }
             }
