@@ -21,7 +21,7 @@ public sealed class EnemiesBench : IBenchmark
     public void Run(TextWriter output)
     {
         using var world = new World();
-        world.MakeCurrent();
+        using var current = world.MakeCurrent();
         world.Scenes.Add(new Railshift.Runtime.Scenes.SceneDefinition("bench", builder =>
             builder.Slice("arena", () =>
             {

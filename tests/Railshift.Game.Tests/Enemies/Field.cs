@@ -36,6 +36,8 @@ internal sealed class Field : IDisposable
     public Field()
     {
         World = new World();
+        // Calls made between frames (hits, the kill) see this world as the current one.
+        _current = World.MakeCurrent();
         World.AddSystem(new PhysicsSystem());
         var ground = new NavigationGridBuilder(new Vector2(-100f, -100f), 1f, 200, 200).AddGround((_, _) => 0f).Build();
         World.AddSystem(new NavigationSystem(ground));
@@ -102,5 +104,11 @@ internal sealed class Field : IDisposable
         return manager;
     }
 
-    public void Dispose() => World.Dispose();
+    private readonly CurrentWorldScope _current;
+
+    public void Dispose()
+    {
+        _current.Dispose();
+        World.Dispose();
+    }
 }

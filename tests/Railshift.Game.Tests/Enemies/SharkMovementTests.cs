@@ -20,6 +20,8 @@ public sealed class SharkMovementTests
         public Lake()
         {
             World = new World();
+            // Calls made between frames (hits, the kill) see this world as the current one.
+            _current = World.MakeCurrent();
             World.AddSystem(new PhysicsSystem { Gravity = Vector3.Zero });
             static bool Wet(float x, float z) => (x * x) + (z * z) < LakeRadius * LakeRadius;
             var origin = new Vector2(-80f, -80f);
@@ -76,7 +78,13 @@ public sealed class SharkMovementTests
             }
         }
 
-        public void Dispose() => World.Dispose();
+        private readonly CurrentWorldScope _current;
+
+        public void Dispose()
+        {
+            _current.Dispose();
+            World.Dispose();
+        }
     }
 
     [Fact]
