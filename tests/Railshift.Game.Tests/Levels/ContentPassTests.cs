@@ -53,7 +53,8 @@ public sealed class ContentPassTests
     public static TheoryData<string, EnemyKindEntry, string?> Tunings() => new()
     {
         { "no tuning", Soldier, null },
-        { "a field the kind does not know", Soldier with { Tuning = new Dictionary<string, TuningValue> { ["maxRange"] = new(60, false) } }, "enemy soldier: tuning.maxRange: expected a tuning field of a soldier (known: none)." },
+        { "a field the kind does not know", Soldier with { Tuning = new Dictionary<string, TuningValue> { ["reload"] = new(60, false) } }, "enemy soldier: tuning.reload: expected a tuning field of a soldier (known: maxRange, " },
+        { "a field out of its range", Soldier with { Tuning = new Dictionary<string, TuningValue> { ["maxRange"] = new(-5, false) } }, "enemy soldier: tuning.maxRange: expected a number from 0 to 2000 m, found -5." },
     };
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class LevelBuildTests
             Entry("soldier", "soldier", "soldier", 0, "rifle"),
             Entry("ally", "ally", "ally", 3),
             Entry("cargo-truck", "cargo", "truck", 4.2),
-            Entry("gun tower", "turret", "robot", 0)),
+            Entry("gun tower", "crowd", "robot", 0)),
     }.ToJsonString();
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class LevelBuildTests
         var tower = scene.LevelRoots[0].FindChild("gun tower");
         Assert.NotNull(tower);
         Assert.True(tower.ChildCount > 0, "the robot model stands there");
-        Assert.Single(scene.World.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Level 1: 'gun tower' is a turret", StringComparison.Ordinal));
+        Assert.Single(scene.World.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Level 1: 'gun tower' is a crowd", StringComparison.Ordinal));
     }
 
     [Fact]
