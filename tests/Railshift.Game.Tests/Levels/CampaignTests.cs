@@ -33,6 +33,14 @@ public sealed class CampaignTests
         Assert.Equal(level, Campaign.Levels.First(l => l.Keys.Contains(binding)).Number);
 
     [Fact]
+    public void Every_kind_the_catalog_builds_is_met_somewhere_in_the_campaign()
+    {
+        var used = Campaign.Levels.SelectMany(l => l.AllGroups).Select(g => Campaign.Content.Enemy(g.Enemy)!.Kind).ToHashSet();
+        var kinds = Campaign.Content.Enemies.Select(e => e.Kind).Distinct();
+        Assert.Empty(kinds.Except(used));
+    }
+
+    [Fact]
     public void Level_6_escorts_its_two_carriers_to_the_station_and_the_finale_asks_the_most()
     {
         var escort = Campaign.Level(6);
