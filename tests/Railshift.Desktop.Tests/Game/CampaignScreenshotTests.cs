@@ -7,16 +7,16 @@ using Railshift.Runtime.Diagnostics;
 namespace Railshift.Desktop.Tests.Game;
 
 /// <summary>
-/// Every level of the campaign photographed once in play: the real executable plays it by its autopilot at a fixed
-/// 1/60 s step and draws the one frame photographed, 2 s after the fly-over hands over to the play camera. Each
-/// picture must be a real 3D frame (many shades) of the play screen (its health bar showing), and
-/// levels of different weather or time of day must not look alike.
+/// Every level of the campaign photographed by the real executable, played by its autopilot at a fixed 1/60 s step
+/// drawing only the frame photographed: once in its fly-over, which shows the level's goal, and once in play, 2 s
+/// after the fly-over hands over to the play camera. Each picture must be a real 3D frame (many shades); the
+/// fly-over has no play screen over it and the play frame has its health bar; a night is darker than a clear day.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class CampaignScreenshotTests : IDisposable
 {
     /// <summary>At 60 frames a second: the briefing is clicked away, the 6-s fly-over glides, then 2 s of play.</summary>
-    private const int InPlayFrame = 690;
+    private static readonly (string Stage, int Frame)[] Stages = [("fly-over", 330), ("in-play", 690)];
 
     /// <summary>Runs at once; each draws in software, and the machine is shared.</summary>
     private const int AtOnce = 4;
@@ -38,27 +38,36 @@ public sealed class CampaignScreenshotTests : IDisposable
         Directory.CreateDirectory(ShotsFolder);
         var catalog = LevelCatalog.Load(GameSetup.FindContentFolder(), new DebugLog());
         var environment = new Dictionary<string, string> { ["RAILSHIFT_AUTOPILOT"] = "1" };
-        var results = new (int Level, string Shot, RunResult Result)[catalog.Count];
-        Parallel.For(0, catalog.Count, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i =>
+        var runs = catalog.Levels.SelectMany(l => Stages.Select(s => (Level: l.Number, s.Stage, s.Frame))).ToArray();
+        var results = new (int Level, string Stage, string Shot, RunResult Result)[runs.Length];
+        Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i =>
         {
-            int level = i + 1;
+            var (level, stage, frame) = runs[i];
             string number = level.ToString(CultureInfo.InvariantCulture);
-            var shot = Path.Combine(ShotsFolder, $"level{number}.png");
+            var shot = Path.Combine(ShotsFolder, $"level{number}-{stage}.png");
             File.Delete(shot);
             var result = RailshiftProcess.Run(_home.FullPath, display, environment, RunLimit,
-                [.. RailshiftProcess.FixedSteps, "--level", number, "--frames", InPlayFrame.ToString(CultureInfo.InvariantCulture),
-                "--screenshot", shot, "--data-dir", _home.File("data-" + number)]);
-            results[i] = (level, shot, result);
+                [.. RailshiftProcess.FixedSteps, "--level", number, "--frames", frame.ToString(CultureInfo.InvariantCulture),
+                "--screenshot", shot, "--data-dir", _home.File($"data-{number}-{stage}")]);
+            results[i] = (level, stage, shot, result);
         });
 
         var looks = new Dictionary<ScenePlan, (int Level, double Brightness)>();
-        foreach (var (level, shot, result) in results)
+        foreach (var (level, stage, shot, result) in results)
         {
-            Assert.True(result.ExitCode == 0, $"level {level}: {result}");
+            Assert.True(result.ExitCode == 0, $"level {level} {stage}: {result}");
             var image = PngImage.Load(shot);
-            Assert.True(Pixels.DistinctColours(image) > 3000, $"level {level}: only {Pixels.DistinctColours(image)} colours; the frame looks blank.");
+            // Fog flattens the shades of a real frame to a few thousand; a blank one has a handful.
+            Assert.True(Pixels.DistinctColours(image) > 1500, $"level {level} {stage}: only {Pixels.DistinctColours(image)} colours; the frame looks blank.");
+            int healthBar = Pixels.Count(image, 130, 40, 430, 64, Pixels.Near(34, 180, 110));
+            if (stage == "fly-over")
+            {
+                Assert.True(healthBar < 500, $"level {level}: the fly-over should have no health bar.");
+                continue;
+            }
+
             // In play, past the briefing and the fly-over: the play screen's health bar shows.
-            Assert.True(Pixels.Count(image, 130, 40, 430, 64, Pixels.Near(34, 180, 110)) > 3_000, $"level {level}: no health bar; not in play.");
+            Assert.True(healthBar > 3_000, $"level {level}: no health bar; not in play.");
             looks.TryAdd(catalog.Level(level).Scene, (level, Brightness(image)));
         }
 

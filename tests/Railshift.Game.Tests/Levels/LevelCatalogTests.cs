@@ -22,7 +22,7 @@ public sealed class LevelCatalogTests
         Assert.Equal(Enumerable.Range(1, catalog.Count), catalog.Levels.Select(l => l.Number));
         Assert.True(catalog.Count >= 10, $"The campaign has only {catalog.Count} levels.");
         var (run, timed, delivery) = (catalog.Level(1), catalog.Level(2), catalog.Level(3));
-        Assert.Equal((true, 1, false), (run.Train.Station, run.Objective, run.IsTimeBased));
+        Assert.Equal((true, 1, true, 60f), (run.Train.Station, run.Objective, run.IsTimeBased, run.LevelTime));
         Assert.Equal((false, true, 90f), (timed.Train.Station, timed.IsTimeBased, timed.LevelTime));
         Assert.Equal(5, TestContent.Units(catalog, timed, "soldier"));
         Assert.True(delivery.Train.Station);

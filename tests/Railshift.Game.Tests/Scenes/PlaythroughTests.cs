@@ -46,9 +46,13 @@ public sealed class PlaythroughTests
         Assert.Null(GameManager.Instance.GameStatus);
         Assert.Equal(0f, manager.engine.FollowSpeed);
         Assert.True(game.World.FindFirst<GameStatus>()!.Transform.Position.X - manager.boggy!.Transform.Position.X < 20f, "The coach should stand at the platform.");
-        // 1 objective × 1000 and the untimed level's 60 s × 3, on top of the coins before.
-        Assert.Equal(("1000", "180", "250", "1430"), (manager.kiledenemy!.Text, manager.timebouns!.Text, manager.previousscore!.Text, manager.totalscore!.Text));
-        Assert.Equal(1430, Preferences.Instance.Coins);
+        // 1 objective × 1000 and the seconds left on the minute's countdown × 3, on top of the coins before.
+        int left = (int)manager.LevelTime;
+        Assert.InRange(left, 1, 59);
+        string bonus = (left * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string total = (1250 + (left * 3)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("1000", bonus, "250", total), (manager.kiledenemy!.Text, manager.timebouns!.Text, manager.previousscore!.Text, manager.totalscore!.Text));
+        Assert.Equal(1250 + (left * 3), Preferences.Instance.Coins);
         Assert.Equal(2, Preferences.Instance.Level);
         Assert.Empty(game.Complaints);
     }
