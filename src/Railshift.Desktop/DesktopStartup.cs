@@ -37,8 +37,8 @@ internal static class DesktopStartup
         {
             if (!GameSetup.TryStartLevel(world, level, out problem))
             {
-                world.Log.Dispose();
                 world.Dispose();
+                world.Log.Dispose();
                 return null;
             }
         }

@@ -89,9 +89,12 @@ public static class GameSetup
             return false;
         }
 
-        world.MakeCurrent();
-        GameManager.Instance.CurrentLevel = level;
-        GameManager.Instance.SessionStatus = 1;
+        using (world.MakeCurrent())
+        {
+            GameManager.Instance.CurrentLevel = level;
+            GameManager.Instance.SessionStatus = 1;
+        }
+
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;

@@ -69,17 +69,12 @@ public class WorldServicesTests
         Assert.True(world.Platform.IsQuitRequested);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, "/home/p/.local/share/Railshift", "/home/p/.config/Railshift")]
     [InlineData("/xdg/data", "/xdg/data/Railshift", "/xdg/config/Railshift")]
     [InlineData("relative/path", "/home/p/.local/share/Railshift", "/xdg/config/Railshift")]
     public void User_folders_follow_the_xdg_convention(string? xdgData, string data, string config)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var environment = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_CONFIG_HOME"] = xdgData is null ? null : "/xdg/config" };
         var folders = UserFolders.Resolve(null, k => environment.GetValueOrDefault(k));
         Assert.Equal(data, folders.DataFolder);
