@@ -141,6 +141,7 @@ public sealed class SharkMovement : Behaviour, IFrameHook
     /// <summary>The creature has caught the player: the level is lost. Called from the attack's animation.</summary>
     public void KillingPlayer()
     {
+        GameManager.Instance.LossReason ??= "a creature caught the machine";
         GameManager.Instance.GameStatus = GameManager.Lost;
         World.FindFirst<LevelManager>()?.OnLevelCheck();
         afterDeathImage?.SetActive(true);

@@ -17,6 +17,9 @@ public sealed class GameStatus : Behaviour, ITriggerHook
     /// <summary>The level on which arriving cargo also stops <see cref="obj01"/> and <see cref="obj02"/>.</summary>
     public const int EscortLevel = 6;
 
+    /// <summary>Why the level is lost when the train arrives too early.</summary>
+    public const string EarlyArrivalReason = "the train reached the station with objectives left";
+
     /// <summary>Robots that appear one by one, in order, for each ally or cargo delivered; one per possible arrival.</summary>
     public SceneObject[] robots = [];
 
@@ -84,6 +87,7 @@ public sealed class GameStatus : Behaviour, ITriggerHook
         if (level.Objectives > 0)
         {
             // Arriving before the other objectives were met loses the level.
+            GameManager.Instance.LossReason ??= EarlyArrivalReason;
             GameManager.Instance.GameStatus = GameManager.Lost;
             level.OnLevelCheck();
         }

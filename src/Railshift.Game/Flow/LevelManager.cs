@@ -37,6 +37,12 @@ public sealed partial class LevelManager : Behaviour
     private const int KillBonusPerObjective = 1000;
     private const int TimeBonusPerSecond = 3;
 
+    /// <summary>The loss reported by the countdown.</summary>
+    public const string TimeUpReason = "time ran out";
+
+    /// <summary>Said when a loss was reported without a reason.</summary>
+    public const string UnknownReason = "the level was lost";
+
     public SceneObject? mainCamera;
     public SceneObject? healthBar;
 
@@ -93,6 +99,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Every audio source that was silenced when the level ended.</summary>
     public AudioSource[] allAudioSource = [];
 
+    /// <summary>The failed panel's line that says why the level was lost.</summary>
+    public TextLabel? failReason;
+
     public bool isTrain = true;
 
     private bool _resultUnderway;
@@ -118,6 +127,7 @@ public sealed partial class LevelManager : Behaviour
         canMove = false;
         SetAlpha(allControls, 0f);
         State.GameStatus = null;
+        State.LossReason = null;
         State.playerhealthamount = 1f;
         Current = State.CurrentLevel;
         if (Current < 1 || Current > Levels.Length)
@@ -216,6 +226,7 @@ public sealed partial class LevelManager : Behaviour
         }
         else if (LevelTime == 0f && !IsLost && Objectives > 0)
         {
+            State.LossReason ??= TimeUpReason;
             State.GameStatus = GameManager.Lost;
             SFX_Elements.CoundDownSFX?.SetActive(false);
             OnLevelCheck();
@@ -270,7 +281,10 @@ public sealed partial class LevelManager : Behaviour
         SFX_Elements.CoundDownSFX?.SetActive(false);
         if (IsLost)
         {
+            string reason = State.LossReason ?? UnknownReason;
+            failReason?.Text = "The level was lost: " + reason + ".";
             Game_Elements.LevelFailed?.SetActive(true);
+            Log.Info($"Level {Current} failed: {reason}");
         }
         else
         {
@@ -290,8 +304,10 @@ public sealed partial class LevelManager : Behaviour
 
         var preferences = Preferences.Instance;
         ShowOnBothPanels(previousscore, previousscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
-        preferences._coins += killBonus + ((int)LevelTime * TimeBonusPerSecond);
+        int score = killBonus + ((int)LevelTime * TimeBonusPerSecond);
+        preferences._coins += score;
         preferences.Save();
+        Log.Info($"Level {Current} complete: score {score}");
         ShowOnBothPanels(totalscore, totalscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
 
         OnAddScoreToLeaderBoard();
