@@ -1,5 +1,4 @@
 using Railshift.Game.Enemies;
-using Railshift.Game.Player;
 using Railshift.Kit.Weapons;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Objects;

@@ -97,7 +97,7 @@ public sealed class RayShoot : DamageBase
     }
 
     private SceneObject? ImpactEffect() =>
-        Explosion is null ? null : ProjectilePool.For(World, Explosion).Take(AimPoint, Transform.Rotation, LifeTime);
+        Explosion is null ? null : ProjectilePool.For(World, Explosion).Take(AimPoint, Transform.Rotation, LifeTimeEffect);
 
     private object BoxedDamage()
     {

@@ -4,7 +4,7 @@ using Railshift.Runtime.Audio;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Ui;
 
-namespace Railshift.Game.Player;
+namespace Railshift.Game.Hits;
 
 /// <summary>
 /// Takes the hits on one of the player's bodies. Every body lowers the same health, kept in the game state, by
