@@ -23,6 +23,12 @@ public sealed class ShootTracer : Behaviour, IFrameHook
     /// <summary>Game time of the last shot; the high start keeps the regular shots off until the first one.</summary>
     public float lastShootTime = 10000f;
 
+    /// <summary>
+    /// Game seconds after which a tracer that struck nothing is removed (0 keeps it), so tracers fired into the
+    /// sky do not pile up for the rest of the level.
+    /// </summary>
+    public float Lifetime { get; set; } = 20f;
+
     protected override void OnFirstFrame() => StartSequence(nameof(InitShoot));
 
     public IEnumerator<Wait> InitShoot()
@@ -48,6 +54,11 @@ public sealed class ShootTracer : Behaviour, IFrameHook
         }
 
         var tracer = World.Instantiate(tracerObj, Transform.Position, Transform.Rotation);
+        if (Lifetime > 0f)
+        {
+            World.Destroy(tracer, Lifetime);
+        }
+
         if (tracer.GetComponent<RigidBody>() is { } body)
         {
             body.AddForce(Transform.Forward * push, ForceMode.Force);

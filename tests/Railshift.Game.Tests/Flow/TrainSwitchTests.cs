@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Weapons;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Tests.Flow;
@@ -69,6 +70,30 @@ public sealed class TrainSwitchTests
         Assert.Equal((true, false), (scene.TrainEngine.ActiveSelf, scene.Rig.ActiveSelf));
         Assert.Equal((false, true, true), (scene.ToTrainButton.ActiveSelf, scene.ToRobotButton.ActiveSelf, scene.SpeedSlider.SceneObject.ActiveSelf));
         Assert.True(scene.TrainBlast.ActiveSelf);
+    }
+
+    [Fact]
+    public void Guns_turrets_heavy_weapons_and_creatures_follow_the_switch_with_the_soldiers()
+    {
+        ShootBullet gun = null!;
+        RotateTurret turret = null!;
+        ShootGuideMissile weapon = null!;
+        SharkMovement shark = null!;
+        using var scene = new LevelScene(TwoLevels, currentLevel: 1, extra: s =>
+        {
+            var group = s.EnemyGroups[0];
+            gun = s.Create("Gun", parent: group).AddComponent<ShootBullet>();
+            turret = s.Create("Turret", parent: group).AddComponent<RotateTurret>();
+            weapon = s.Create("Heavy", parent: group).AddComponent<ShootGuideMissile>();
+            shark = s.Create("Shark", parent: group).AddComponent<SharkMovement>();
+        });
+        scene.Play();
+
+        scene.Manager.TransformationToRobot();
+        Assert.All([gun.player, turret.player, weapon.targetTrans, shark.robot], t => Assert.Same(scene.Robot, t));
+
+        scene.Manager.TransformationToTrain();
+        Assert.All([gun.player, turret.player, weapon.targetTrans, shark.robot], t => Assert.Same(scene.TrainEngine, t));
     }
 
     [Fact]

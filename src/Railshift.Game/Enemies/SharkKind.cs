@@ -1,0 +1,45 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds a shark that swims the water area at the water line, its fin above the surface.</summary>
+public static class SharkKind
+{
+    public const string Kind = "shark";
+
+    /// <summary>The navigation area of everything that swims.</summary>
+    public const string WaterArea = "Water";
+
+    public static SharkMovement Build(EnemySpec spec, EnemyPlacement at)
+    {
+        var shark = SharkModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
+        shark.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        shark.AddComponent<SphereCollider>(c => c.Radius = 1f);
+        shark.AddComponent<RigidBody>(b =>
+        {
+            b.UseGravity = false;
+            b.FreezeRotation = true;
+        });
+        shark.AddComponent<NavMeshAgent>(a =>
+        {
+            a.Area = WaterArea;
+            a.Speed = spec.Speed;
+            a.AngularSpeed = 90f;
+        });
+        UnitParts.Blip(shark);
+        return Creature(shark, spec, at);
+    }
+
+    internal static SharkMovement Creature(Railshift.Runtime.Objects.SceneObject body, EnemySpec spec, EnemyPlacement at) =>
+        body.AddComponent<SharkMovement>(s =>
+        {
+            s.robot = at.Player;
+            s.chaseSpeed = spec.Get(nameof(SharkMovement.chaseSpeed), s.chaseSpeed);
+            s.turnSpeed = spec.Get(nameof(SharkMovement.turnSpeed), s.turnSpeed);
+            s.distanceToChase = spec.Get(nameof(SharkMovement.distanceToChase), 30f);
+        });
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds a foot soldier: the rifleman model on a navigation agent with its <see cref="EnemyScript"/>.</summary>
+public static class SoldierKind
+{
+    public const string Kind = "soldier";
+
+    public static EnemyScript Build(EnemySpec spec, EnemyPlacement at)
+    {
+        var soldier = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        soldier.Tag = "Enemy";
+        soldier.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        soldier.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Centre = new Vector3(0f, 0.9f, 0f);
+        });
+        soldier.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        soldier.AddComponent<NavMeshAgent>(a => a.StoppingDistance = spec.Get("stoppingDistance", 4f));
+        soldier.Add(new AudioSource { Clip = SoundLibrary.Of(soldier.World).HitClip, Spatial = true });
+        UnitParts.Flash(soldier.FindChild("Turret/bulletPos")!, size: 0.7f);
+        UnitParts.Blip(soldier);
+        return soldier.AddComponent<EnemyScript>(s =>
+        {
+            s.enemy = soldier.FindChild("Figure");
+            s.player = at.Player;
+            s.health = spec.Health;
+            s.bullet = UnitParts.Shot(soldier, spec.Weapon);
+            s.maxRange = spec.Get(nameof(EnemyScript.maxRange), 0f);
+            s.shootableDistance = spec.Get(nameof(EnemyScript.shootableDistance), s.shootableDistance);
+            s.shootInterval = spec.Get(nameof(EnemyScript.shootInterval), s.shootInterval);
+            s.shootDuringTime = spec.Get(nameof(EnemyScript.shootDuringTime), s.shootDuringTime);
+            s.shootRestTime = spec.Get(nameof(EnemyScript.shootRestTime), s.shootRestTime);
+            s.rndRange = spec.Get(nameof(EnemyScript.rndRange), s.rndRange);
+        });
+    }
+}
