@@ -1,4 +1,5 @@
 using Railshift.Game.Flow;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
@@ -66,6 +67,7 @@ public static class GameSetup
         var audio = world.AddSystem(new AudioSystem(new SilentAudioBackend()));
         audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
 
+        ShotFitting.Install(world);
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");

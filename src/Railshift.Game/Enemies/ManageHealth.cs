@@ -10,7 +10,8 @@ namespace Railshift.Game.Enemies;
 /// The health of a patrolling, shooting unit. Each "Bullet" that strikes it takes the damage its kind deals
 /// (<see cref="bulletDamage"/>, by the bullet's object name); the first strike that finds the health at zero or
 /// below kills it: explosions at its <see cref="explosionPos"/>, its patrol and its gun removed, and it sinks,
-/// rolling, until it is gone below a height of −10.
+/// rolling, until it is gone below a height of −10. The player's hit rays take their damage through the
+/// "ApplyDamage" message.
 /// </summary>
 public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
 {
@@ -40,6 +41,21 @@ public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
         }
 
         health -= bulletDamage.GetValueOrDefault(other.Name);
+        if (health <= 0f)
+        {
+            Dead();
+        }
+    }
+
+    /// <summary>The player's hit rays: they take their damage like a bullet of their own kind.</summary>
+    public void ApplyDamage(int damage)
+    {
+        if (deadFlag)
+        {
+            return;
+        }
+
+        health -= damage;
         if (health <= 0f)
         {
             Dead();

@@ -53,6 +53,16 @@ public static class PatrolKind
             g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(unit);
+        unit.AddComponent<ManageHealth>(h =>
+        {
+            h.health = spec.Health;
+            h.explosionEffect = ShotTemplates.Of(world).Blast;
+            h.explosionPos = [unit.FindChild("Figure") ?? unit];
+            foreach (var weapon in CombatCatalog.Of(world).Weapons)
+            {
+                h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
+            }
+        });
         return unit.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;

@@ -98,7 +98,10 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
             return;
         }
 
-        string tag = Struck(shape).Tag;
+        var struck = Struck(shape);
+        // A patrol unit counts the bullets that strike it itself.
+        struck.GetComponent<ManageHealth>()?.OnBulletContact(SceneObject);
+        string tag = struck.Tag;
         bool player = tag == HitTags.Player;
         if (!Explosive && player)
         {

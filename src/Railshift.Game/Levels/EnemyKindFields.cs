@@ -15,6 +15,8 @@ public static class EnemyKindFields
         new("shootableDistance", 0, 2000),
     ];
 
+    private static readonly TuningField[] Blast = [new("explosionRadius", 0.1, 200), new("explosionForce", 0, 1e6)];
+
     private static readonly TuningField[] Launcher = [new("distanceToShoot", 0, 2000), new("shootWait", 0.1, 120)];
 
     private static readonly TuningField[] Creature = [new("chaseSpeed", 0, 100), new("turnSpeed", 0, 100), new("distanceToChase", 0, 2000)];
@@ -37,8 +39,9 @@ public static class EnemyKindFields
     public static IReadOnlyDictionary<string, TuningField[]> Weapons { get; } = new Dictionary<string, TuningField[]>(StringComparer.Ordinal)
     {
         ["bullet"] = [],
-        ["rocket"] = [],
-        ["missile"] = [new("turnRate", 0, 3600), new("armingTime", 0, 10)],
+        ["rocket"] = [.. Blast],
+        ["missile"] = [new("turnRate", 0, 3600), new("armingTime", 0, 10), .. Blast],
+        ["ray"] = [new("range", 1, 10000)],
         ["tracer"] = [new("mass", 0.01, 1000), new("shootInterval", 0.1, 3600), new("initShootTime", 0, 3600)],
     };
 }

@@ -33,9 +33,13 @@ internal sealed class Field : IDisposable
 {
     public const float Step = 0.02f;
 
+    private readonly CurrentWorldScope _current;
+
     public Field()
     {
         World = new World();
+        // Tests reach the game's shared state between frames, as the scene fixture does.
+        _current = World.MakeCurrent();
         World.AddSystem(new PhysicsSystem());
         var ground = new NavigationGridBuilder(new Vector2(-100f, -100f), 1f, 200, 200).AddGround((_, _) => 0f).Build();
         World.AddSystem(new NavigationSystem(ground));
@@ -102,5 +106,9 @@ internal sealed class Field : IDisposable
         return manager;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _current.Dispose();
+    }
 }

@@ -156,6 +156,7 @@ internal sealed class GameSceneBuild
     public void BuildPlayer()
     {
         _player = PlayerRigBuilder.Build(_world, _hud.RobotControls, _hud.CarControls, _hud.JetControls, _hud.Map);
+        PlayerArmsBuilder.Build(_world, _player, _hud);
         _manager.PlayerMain = _player.Main;
         _manager.playerRig = _player.Rig;
     }

@@ -158,6 +158,13 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
     {
         var group = track.World.CreateObject(level + " Enemies");
         var random = new Random(seed);
+        var spec = CombatCatalog.Of(track.World).Enemy(SoldierKind.Kind);
+        if (spec is null && count > 0)
+        {
+            track.World.Log.Warning($"{level}: the enemy catalog has no \"{SoldierKind.Kind}\"; its soldiers are left out.");
+            count = 0;
+        }
+
         for (int i = 0; i < count; i++)
         {
             double along = start + 90.0 + (i * 55.0);
@@ -165,25 +172,9 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             var tangent = track.TangentAt(along);
             var side = Vector3.Normalize(Vector3.Cross(tangent, Vector3.UnitY)) * (i % 2 == 0 ? 1f : -1f);
             var at = point + (side * (16f + ((float)random.NextDouble() * 10f)));
-            var soldier = PeopleModels.Person(group, "Soldier", PersonLook.Soldier, new Vector3(at.X, terrain.HeightAt(at.X, at.Z), at.Z), "Idle");
-            soldier.Tag = "Enemy";
-            soldier.Transform.LocalRotation = MathX.LookRotation(new Vector3(point.X - at.X, 0f, point.Z - at.Z), MathX.WorldUp);
-            soldier.AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.4f;
-                c.Height = 1.8f;
-                c.Centre = new Vector3(0f, 0.9f, 0f);
-            });
-            soldier.AddComponent<EnemyScript>();
-            Parts.Box(soldier.FindChild("Figure/Body")!, "Rifle", ModelPalette.Soot, new Vector3(0.3f, 0.4f, -0.3f), new Vector3(0.08f, 0.1f, 0.9f));
-            // The soldier's muzzle and its health bars (a face each way, so the bar reads from both sides).
-            Parts.Group(Parts.Group(soldier, "Turret", new Vector3(0.3f, 1.3f, -0.8f)), "bulletPos", Vector3.Zero);
-            var bars = Parts.Group(soldier, "enemyhealth", new Vector3(0f, 2.25f, 0f));
-            foreach (var (face, z) in (ReadOnlySpan<(string, float)>)[("Health Front", 0.01f), ("Health Back", -0.01f)])
-            {
-                Parts.Box(Parts.Group(bars, face, new Vector3(0f, 0f, z)), "Fill", ModelPalette.SignalRed, Vector3.Zero, new Vector3(0.9f, 0.09f, 0.01f), emission: 0.6f);
-            }
-            MiniMap.AddMarker(soldier, MarkerKind.Enemy);
+            var facing = new Vector3(point.X - at.X, 0f, point.Z - at.Z);
+            float yaw = MathF.Atan2(-facing.X, -facing.Z) * (180f / MathF.PI);
+            SoldierKind.Build(spec!, new EnemyPlacement(group, new Vector3(at.X, terrain.HeightAt(at.X, at.Z), at.Z), yaw, Player: null, LauncherTarget: null, Car: null));
         }
 
         group.SetActive(false);
