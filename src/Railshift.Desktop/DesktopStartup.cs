@@ -4,6 +4,7 @@ using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
 using Railshift.Runtime;
+using Railshift.Runtime.Input;
 
 namespace Railshift.Desktop;
 
@@ -18,15 +19,17 @@ internal static class DesktopStartup
     public static World? CreateWorld(CommandLineOptions options, IDemoScene? demo, out string problem)
     {
         problem = "";
+        // The autopilot plays through a scripted device in place of the player's; without a window and without it,
+        // the input is a silent script.
+        var autopilot = Autopilot.IsRequested() ? new Autopilot(new ScriptedInput(), Autopilot.PlanFrom()) { QuitWhenDone = options.Headless } : null;
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
-            // Without a window the input is a silent script.
-            Input: options.Headless ? null : new RaylibInputDevice()));
+            Input: (IInputDevice?)autopilot?.Input ?? (options.Headless ? null : new RaylibInputDevice())));
         world.Platform.AddressOpener = new DesktopAddressOpener();
-        if (Autopilot.IsRequested())
+        if (autopilot is not null)
         {
-            world.AddSystem(new Autopilot());
+            world.AddSystem(autopilot);
         }
 
         if (demo is not null)

@@ -274,7 +274,12 @@ public sealed class EnemyScript : Behaviour, IFrameHook
             Log.Warning($"{Name}: no level manager to count the kill.");
         }
 
-        myaudio?.Play();
+        // The last kill ends the level, which has just silenced every source; its cry goes unheard.
+        if (myaudio is { Enabled: true } cry)
+        {
+            cry.Play();
+        }
+
         GpBg?.SetActive(true);
         Ambiance?.SetActive(true);
         War?.SetActive(false);

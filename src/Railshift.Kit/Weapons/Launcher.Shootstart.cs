@@ -25,7 +25,10 @@ public sealed partial class Launcher
         }
 
         isshot = true;
-        GetComponent<AudioSource>()?.Play();
+        if (GetComponent<AudioSource>() is { Enabled: true } sound)
+        {
+            sound.Play();
+        }
         StartSequence(ShotAfterDelay(), nameof(ShotAfterDelay));
     }
 
