@@ -87,7 +87,9 @@ public sealed class ArenaDemo : IDemoScene
     /// <summary>The stand-in target, named "Player" as the guns look for it, with an inactive car form and the chase camera.</summary>
     public static SceneObject BuildRunner(World world)
     {
-        var runner = RobotModel.Build(world.CreateObject("Runner Rig"), "Player", RobotLook.Player, ArenaRunner.Circuit[0], scale: 0.9f);
+        // The robot's pose rig owns the model's own pose, so the runner moves a holder round it.
+        var runner = Parts.Group(world.CreateObject("Runner Rig"), "Player", ArenaRunner.Circuit[0]);
+        RobotModel.Build(runner, "Robot", RobotLook.Player, Vector3.Zero, scale: 0.9f);
         runner.Tag = "Player";
         runner.AddComponent<CapsuleCollider>(c =>
         {

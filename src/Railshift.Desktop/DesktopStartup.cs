@@ -4,6 +4,7 @@ using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
 using Railshift.Runtime;
+using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Input;
 
 namespace Railshift.Desktop;
@@ -19,6 +20,12 @@ internal static class DesktopStartup
     public static World? CreateWorld(CommandLineOptions options, IDemoScene? demo, out string problem)
     {
         problem = "";
+        if (options.DataDirectory is { } dataFolder && !GameSetup.TryPrepareDataFolder(dataFolder, out var why))
+        {
+            problem = $"the data folder {LogText.Quote(dataFolder)} given with --data-dir cannot be used: {why}";
+            return null;
+        }
+
         // The autopilot plays through a scripted device in place of the player's; without a window and without it,
         // the input is a silent script.
         var autopilot = Autopilot.IsRequested() ? new Autopilot(new ScriptedInput(), Autopilot.PlanFrom()) { QuitWhenDone = options.Headless } : null;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Runtime;
+using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Game.Enemies;
@@ -54,15 +55,13 @@ public sealed class CombatCatalog
 
     private static string Read(string path, DebugLog log)
     {
-        try
+        if (ContentFileReader.TryReadText(path, out var text, out var problem))
         {
-            return File.ReadAllText(path);
+            return text;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{path} cannot be read ({e.Message}); its entries are left out.");
-            return "{}";
-        }
+
+        log.Error($"{path} cannot be read: {problem}; its entries are left out.");
+        return "{}";
     }
 
     private void ParseWeapons(string source, string json, DebugLog log)
@@ -111,7 +110,7 @@ public sealed class CombatCatalog
             {
                 if (w.ValueKind != JsonValueKind.String || (weapon = Weapon(w.GetString()!)) is null)
                 {
-                    log.Warning($"{where}: weapon {w} is not in {WeaponsFile}; left out.");
+                    log.Warning($"{where}: weapon {w.GetRawText()} is not in {WeaponsFile}; left out.");
                     continue;
                 }
             }

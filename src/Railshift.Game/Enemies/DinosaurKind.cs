@@ -35,6 +35,7 @@ public static class DinosaurKind
             a.AngularSpeed = 60f;
         });
         dino.Add(new AudioSource { Clip = SoundLibrary.Of(dino.World).CreatureRoarClip, Spatial = true, MaxDistance = 300f });
+        dino.AddComponent<AttackRoar>();
         UnitParts.Blip(dino);
         return SharkKind.Creature(dino, spec, at);
     }

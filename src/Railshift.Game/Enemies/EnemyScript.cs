@@ -98,6 +98,12 @@ public sealed class EnemyScript : Behaviour, IFrameHook
         set => SoldierAttack.Of(World.Current).Value = value;
     }
 
+    private bool Attack
+    {
+        get => SoldierAttack.Of(World).Value;
+        set => SoldierAttack.Of(World).Value = value;
+    }
+
     protected override void OnCreated()
     {
         myTransform = SceneObject;
@@ -120,7 +126,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
 
         _flash = BulletPos?.GetComponent<MuzzleFlash>();
         MyAnim = enemy?.GetComponent<ClipPlayer>();
-        attack = false;
+        Attack = false;
         nav = GetComponent<NavMeshAgent>();
         nav?.Speed = WalkSpeed;
         PlayUnlessPlaying(IdleClip);
@@ -154,7 +160,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
         if (distanceBetween < maxRange)
         {
             isInRange = true;
-            if (attack)
+            if (Attack)
             {
                 nav?.IsStopped = true;
             }
@@ -172,11 +178,11 @@ public sealed class EnemyScript : Behaviour, IFrameHook
 
             if (distanceBetween < shootableDistance)
             {
-                attack = true;
+                Attack = true;
                 return;
             }
 
-            attack = false;
+            Attack = false;
             PlayUnlessPlaying(WalkClip);
         }
         else
@@ -202,7 +208,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
 
     private void FireBurst(SceneObject target, float now)
     {
-        if (!attack)
+        if (!Attack)
         {
             return;
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Physics;
@@ -30,6 +32,8 @@ public static class SharkKind
             a.Speed = spec.Speed;
             a.AngularSpeed = 90f;
         });
+        shark.Add(new AudioSource { Clip = SoundLibrary.Of(shark.World).CreatureRoarClip, Spatial = true, Volume = 0.6f });
+        shark.AddComponent<AttackRoar>();
         UnitParts.Blip(shark);
         return Creature(shark, spec, at);
     }

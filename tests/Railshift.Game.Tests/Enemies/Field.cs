@@ -33,12 +33,10 @@ internal sealed class Field : IDisposable
 {
     public const float Step = 0.02f;
 
-    private readonly CurrentWorldScope _current;
-
     public Field()
     {
         World = new World();
-        // Tests reach the game's shared state between frames, as the scene fixture does.
+        // Calls made between frames (hits, the kill) see this world as the current one.
         _current = World.MakeCurrent();
         World.AddSystem(new PhysicsSystem());
         var ground = new NavigationGridBuilder(new Vector2(-100f, -100f), 1f, 200, 200).AddGround((_, _) => 0f).Build();
@@ -106,9 +104,11 @@ internal sealed class Field : IDisposable
         return manager;
     }
 
+    private readonly CurrentWorldScope _current;
+
     public void Dispose()
     {
-        World.Dispose();
         _current.Dispose();
+        World.Dispose();
     }
 }

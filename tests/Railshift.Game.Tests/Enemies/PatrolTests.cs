@@ -14,6 +14,8 @@ public sealed class PatrolTests
         public Ground()
         {
             World = new World();
+            // Calls made between frames (hits, the kill) see this world as the current one.
+            _current = World.MakeCurrent();
             Runner = new HeadlessRunner(World, 0.02f);
         }
 
@@ -68,7 +70,13 @@ public sealed class PatrolTests
             return seen;
         }
 
-        public void Dispose() => World.Dispose();
+        private readonly CurrentWorldScope _current;
+
+        public void Dispose()
+        {
+            _current.Dispose();
+            World.Dispose();
+        }
     }
 
     private static readonly Vector3[] Triangle = [new(0f, 0f, 0f), new(20f, 0f, 0f), new(20f, 0f, -20f)];

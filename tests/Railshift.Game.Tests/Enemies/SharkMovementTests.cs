@@ -3,6 +3,7 @@ using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Runtime;
 using Railshift.Runtime.Animation;
+using Railshift.Runtime.Audio;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Objects;
@@ -20,6 +21,8 @@ public sealed class SharkMovementTests
         public Lake()
         {
             World = new World();
+            // Calls made between frames (hits, the kill) see this world as the current one.
+            _current = World.MakeCurrent();
             World.AddSystem(new PhysicsSystem { Gravity = Vector3.Zero });
             static bool Wet(float x, float z) => (x * x) + (z * z) < LakeRadius * LakeRadius;
             var origin = new Vector2(-80f, -80f);
@@ -76,7 +79,13 @@ public sealed class SharkMovementTests
             }
         }
 
-        public void Dispose() => World.Dispose();
+        private readonly CurrentWorldScope _current;
+
+        public void Dispose()
+        {
+            _current.Dispose();
+            World.Dispose();
+        }
     }
 
     [Fact]
@@ -121,6 +130,24 @@ public sealed class SharkMovementTests
         Assert.Equal(Vector3.Zero, lake.Shark.sharkRb!.Velocity);
         Assert.True(lake.Shark.sharkAnimator!.GetBool(SharkMovement.AttackParameter));
         Assert.Equal(1f, Vector3.Dot(lake.Shark.Transform.Forward, Vector3.UnitX), 0.001f);
+    }
+
+    [Fact]
+    public void It_roars_once_each_time_it_goes_into_its_attack()
+    {
+        using var lake = new Lake();
+        var roar = new AudioClip("roar", new float[4410], 44100);
+        var voice = lake.Shark.SceneObject.Add(new AudioSource { Clip = roar });
+        lake.Shark.SceneObject.AddComponent<AttackRoar>();
+        lake.Player.Transform.Position = new Vector3(79f, 0f, 79f);
+        lake.Runner.RunFrames(3);
+        Assert.False(voice.IsPlaying);
+
+        lake.Player.Transform.Position = lake.Shark.Transform.Position + new Vector3(3f, 0f, 0f);
+        lake.Runner.RunFrames(2);
+        Assert.True(voice.IsPlaying);
+        lake.Runner.RunSeconds(0.5f);
+        Assert.False(voice.IsPlaying);   // the clip is 0.1 s: it does not start again while the bite goes on
     }
 
     [Fact]

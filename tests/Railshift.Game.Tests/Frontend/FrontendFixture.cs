@@ -100,7 +100,7 @@ internal sealed class FrontendFixture : IDisposable
 
     private sealed class RecordingOpener : IAddressOpener
     {
-        public void Open(Uri address)
+        public void Open(string address)
         {
         }
     }

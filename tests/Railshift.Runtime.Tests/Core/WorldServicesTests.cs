@@ -1,5 +1,6 @@
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Objects;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Runtime.Tests.Core;
 
@@ -34,9 +35,9 @@ public class WorldServicesTests
 
     private sealed class RecordingOpener : IAddressOpener
     {
-        public List<Uri> Opened { get; } = [];
+        public List<string> Opened { get; } = [];
 
-        public void Open(Uri address) => Opened.Add(address);
+        public void Open(string address) => Opened.Add(address);
     }
 
     [Theory]

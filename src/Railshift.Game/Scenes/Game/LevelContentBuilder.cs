@@ -158,13 +158,12 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
     {
         var group = track.World.CreateObject(level + " Enemies");
         var random = new Random(seed);
-        var spec = CombatCatalog.Of(track.World).Enemy(SoldierKind.Kind);
-        if (spec is null && count > 0)
+        var soldierSpec = CombatCatalog.Of(track.World).Enemy(SoldierKind.Kind);
+        if (soldierSpec is null && count > 0)
         {
             track.World.Log.Warning($"{level}: the enemy catalog has no \"{SoldierKind.Kind}\"; its soldiers are left out.");
             count = 0;
         }
-
         for (int i = 0; i < count; i++)
         {
             double along = start + 90.0 + (i * 55.0);
@@ -172,9 +171,9 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             var tangent = track.TangentAt(along);
             var side = Vector3.Normalize(Vector3.Cross(tangent, Vector3.UnitY)) * (i % 2 == 0 ? 1f : -1f);
             var at = point + (side * (16f + ((float)random.NextDouble() * 10f)));
-            var facing = new Vector3(point.X - at.X, 0f, point.Z - at.Z);
-            float yaw = MathF.Atan2(-facing.X, -facing.Z) * (180f / MathF.PI);
-            SoldierKind.Build(spec!, new EnemyPlacement(group, new Vector3(at.X, terrain.HeightAt(at.X, at.Z), at.Z), yaw, Player: null, LauncherTarget: null, Car: null));
+            // Tuned by the "soldier" entry of the enemy catalog; they aim at the train until the player steps off.
+            var yaw = MathX.ToEuler(MathX.LookRotation(new Vector3(point.X - at.X, 0f, point.Z - at.Z), MathX.WorldUp)).Y;
+            SoldierKind.Build(soldierSpec!, new EnemyPlacement(group, new Vector3(at.X, terrain.HeightAt(at.X, at.Z), at.Z), yaw, train.Rider, train.Rider, null));
         }
 
         group.SetActive(false);
