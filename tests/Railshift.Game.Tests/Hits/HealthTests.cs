@@ -335,4 +335,25 @@ public sealed class HealthTests
         Assert.Equal(1, first);
         Assert.Single(field.World.FindSystem<AudioSystem>()!.Voices);
     }
+
+    [Theory]
+    [InlineData("helicopter")]
+    [InlineData("truck")]
+    [InlineData("dinosaur")]
+    public void Every_helicopter_truck_and_dinosaur_of_a_level_gets_its_catalog_health_and_bars(string name)
+    {
+        using var field = new HitField();
+        var catalog = CombatCatalog.Of(field.World);
+        var spec = catalog.Enemy(name)!;
+        var group = field.World.CreateObject("Enemies");
+        var unit = EnemyKinds.Build(spec, new EnemyPlacement(group, Vector3.Zero, 0f, null, null, null))!.SceneObject;
+
+        UnitHealthFitting.Fit(group, catalog);
+        field.Runner.RunFrame();
+
+        var health = unit.GetComponent<EnemyHealthContoller>() ?? unit.GetComponentInParent<EnemyHealthContoller>();
+        Assert.NotNull(health);
+        Assert.Equal(spec.Health, health.currentHealth);
+        Assert.NotNull(health.enemyhealtsprite[1]);
+    }
 }

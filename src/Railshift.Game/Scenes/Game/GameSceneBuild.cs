@@ -1,6 +1,8 @@
 using System.Numerics;
 using Railshift.Game.Art.Landscape;
+using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
 using Railshift.Kit.Audio;
@@ -176,6 +178,11 @@ internal sealed class GameSceneBuild
 
         _manager.TutorialCamera = [.. _levels.Select(l => l.FlyOver)];
         _manager.levelEnemies = [.. _levels.Select(l => l.Enemies)];
+        foreach (var level in _levels)
+        {
+            UnitHealthFitting.Fit(level.Enemies, CombatCatalog.Of(_world));
+        }
+
         BuildIntroCamera();
     }
 
