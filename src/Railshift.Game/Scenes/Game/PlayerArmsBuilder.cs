@@ -27,8 +27,6 @@ internal static class PlayerArmsBuilder
     public const string JetRocket = "jet_rocket";
     public const string SplatImage = "hit_splat";
 
-    private static readonly Rgba TracerColour = new(1f, 0.86f, 0.45f, 0.9f);
-
     public static void Build(Runtime.World world, PlayerParts player, HudParts hud)
     {
         var rig = player.Rig;
@@ -103,7 +101,6 @@ internal static class PlayerArmsBuilder
         });
     }
 
-    /// <summary>A hit ray of the weapon: its trail flashes from the muzzle to where it ended, sparks fly there.</summary>
     private static Template? RayShot(Runtime.World world, WeaponSpec? weapon, Template impact)
     {
         if (weapon is null)
@@ -112,20 +109,7 @@ internal static class PlayerArmsBuilder
             return null;
         }
 
-        var shot = new Template(weapon.Name, root =>
-        {
-            root.Add(new LineEffect { Width = 0.07f, Colour = TracerColour, EndColour = TracerColour.WithAlpha(0.2f) });
-            root.AddComponent<RayShoot>(r =>
-            {
-                r.Damage = (int)weapon.Damage;
-                r.Range = (int)weapon.Get("range", 400f);
-                r.LifeTime = weapon.Lifetime;
-                r.Explosion = impact;
-                r.LifeTimeEffect = 1.2f;
-            });
-        });
-        ProjectilePool.For(world, shot).Lifetime = weapon.Lifetime;
-        return shot;
+        return RayShots.For(world, weapon, impact);
     }
 
     private static MuzzleFlash MuzzleLight(SceneObject muzzle)
