@@ -196,7 +196,7 @@ public sealed class Autopilot : IWorldSystem
         }
 
         var aim = soldier.Transform.Position + new Vector3(0f, ChestHeight, 0f);
-        var (yawError, pitchError) = Look(camera.Transform, aim);
+        var (yawError, pitchError) = Look(camera.Transform, aim, robot.GetComponent<PlayerGun>());
         float distance = Flat(aim - robot.Transform.Position).Length();
         bool onTarget = MathF.Abs(yawError) < AimToleranceDegrees && MathF.Abs(pitchError) < PitchToleranceDegrees;
         // A soldier behind a rise or a rock cannot be hit from here: walk on until he is in plain view.
@@ -221,15 +221,18 @@ public sealed class Autopilot : IWorldSystem
         }
 
         var goal = zone.Transform.Position;
-        Look(camera.Transform, goal with { Y = camera.Transform.Position.Y - 2f });
+        Look(camera.Transform, goal with { Y = camera.Transform.Position.Y - 2f }, null);
         Walk(world, robot, true);
     }
 
-    /// <summary>Moves the mouse, right button held, to turn the camera towards a point; returns the error left, degrees.</summary>
-    private (float Yaw, float Pitch) Look(Transform camera, Vector3 point)
+    /// <summary>
+    /// Moves the mouse, right button held, to bring the crosshair (or, without a gun, the view's centre) onto a
+    /// point; returns the error left, degrees.
+    /// </summary>
+    private (float Yaw, float Pitch) Look(Transform camera, Vector3 point, PlayerGun? gun)
     {
         var wanted = point - camera.Position;
-        var forward = camera.Forward;
+        var forward = gun?.AimDirection(camera) ?? camera.Forward;
         float yawError = DeltaAngle(YawOf(forward), YawOf(wanted));
         float pitchError = PitchOf(wanted) - PitchOf(forward);
         float dx = Math.Clamp(-yawError / YawPerPixel * AimGain, -MaxPixelsPerFrame, MaxPixelsPerFrame);

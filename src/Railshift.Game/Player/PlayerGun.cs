@@ -38,6 +38,12 @@ public sealed class PlayerGun : Behaviour, IFrameHook, IGuiHook
 
     public MuzzleFlash? Flash { get; set; }
 
+    /// <summary>
+    /// Height of the crosshair on the screen, as a share from the top; above the middle the body under the view's
+    /// centre does not hide it.
+    /// </summary>
+    public float CrosshairFromTop { get; set; } = 0.5f;
+
     /// <summary>Layers the crosshair can rest on.</summary>
     public int AimMask { get; set; } = Layers.DefaultRaycastMask;
 
@@ -75,10 +81,18 @@ public sealed class PlayerGun : Behaviour, IFrameHook, IGuiHook
         }
     }
 
-    /// <summary>What the centre of the camera's view rests on, looking past the body itself.</summary>
+    /// <summary>Where the crosshair points from the camera: its forward axis tilted up to the crosshair's height.</summary>
+    public Vector3 AimDirection(Transform camera)
+    {
+        float fieldOfView = camera.SceneObject.GetComponent<Camera>()?.FieldOfView ?? 60f;
+        float tilt = MathF.Atan((0.5f - CrosshairFromTop) * 2f * MathF.Tan(fieldOfView * 0.5f * (MathF.PI / 180f)));
+        return Vector3.Normalize(Vector3.Transform(camera.Forward, Quaternion.CreateFromAxisAngle(camera.Right, tilt)));
+    }
+
+    /// <summary>What the crosshair rests on, looking past the body itself.</summary>
     public Vector3 CrosshairPoint(Transform camera)
     {
-        var forward = camera.Forward;
+        var forward = AimDirection(camera);
         float past = Vector3.Distance(camera.Position, Transform.Position) + 1.5f;
         var origin = camera.Position + (forward * past);
         if (World.FindSystem<PhysicsSystem>() is { } physics && physics.Raycast(origin, forward, AimRange, AimMask, out var hit))
@@ -97,7 +111,7 @@ public sealed class PlayerGun : Behaviour, IFrameHook, IGuiHook
         }
 
         float x = Gui.ScreenWidth / 2f;
-        float y = Gui.ScreenHeight / 2f;
+        float y = Gui.ScreenHeight * CrosshairFromTop;
         foreach (var (colour, grow) in (ReadOnlySpan<(Rgba, float)>)[(CrossShadow, 1f), (CrossColour, 0f)])
         {
             float t = CrossThickness + (2f * grow);

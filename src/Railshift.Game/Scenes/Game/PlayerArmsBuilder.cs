@@ -27,6 +27,9 @@ internal static class PlayerArmsBuilder
     public const string JetRocket = "jet_rocket";
     public const string SplatImage = "hit_splat";
 
+    /// <summary>The robot's crosshair sits above its head, which fills the middle of its camera's view.</summary>
+    private const float RobotCrosshair = 0.34f;
+
     public static void Build(Runtime.World world, PlayerParts player, HudParts hud)
     {
         var rig = player.Rig;
@@ -45,13 +48,13 @@ internal static class PlayerArmsBuilder
 
         var catalog = CombatCatalog.Of(world);
         var sparks = ImpactEffects.Sparks("Bullet Impact", new Rgba(1f, 0.7f, 0.3f), SoundLibrary.Of(world).HitClip, seed: 71);
-        Gun(robot, "Robot Gun", new Vector3(0.75f, 1.9f, -0.45f), RayShot(world, catalog.Weapon(RobotGun), sparks), aimCamera: rig.FindChild("Robot Camera"));
+        Gun(robot, "Robot Gun", new Vector3(0.95f, 1.9f, -0.35f), RayShot(world, catalog.Weapon(RobotGun), sparks), aimCamera: rig.FindChild("Robot Camera"), crosshairFromTop: RobotCrosshair);
         Gun(car, "Car Gun", new Vector3(0f, 1.15f, -2.2f), RayShot(world, catalog.Weapon(CarGun), sparks), aimCamera: null);
         RocketPods(jet, catalog.Weapon(JetRocket));
     }
 
     /// <summary>A gun on a body: a barrel with its muzzle, flash and firing sound, on the body's fire control.</summary>
-    private static void Gun(SceneObject body, string name, Vector3 at, Template? shot, SceneObject? aimCamera)
+    private static void Gun(SceneObject body, string name, Vector3 at, Template? shot, SceneObject? aimCamera, float crosshairFromTop = 0.5f)
     {
         var gun = Parts.Group(body, name, at);
         Parts.Box(gun, "Barrel", ModelPalette.DarkSteel, new Vector3(0f, 0f, -0.35f), new Vector3(0.16f, 0.16f, 0.8f));
@@ -69,6 +72,7 @@ internal static class PlayerArmsBuilder
         {
             g.Launcher = launcher;
             g.AimCamera = aimCamera;
+            g.CrosshairFromTop = crosshairFromTop;
             g.Flash = flash;
         });
     }
