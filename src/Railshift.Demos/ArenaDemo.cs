@@ -1,7 +1,9 @@
 using System.Numerics;
 using Railshift.Demos.Arena;
+using Railshift.Game;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Enemies;
+using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Cameras;
 using Railshift.Runtime;
@@ -43,6 +45,24 @@ public sealed class ArenaDemo : IDemoScene
 
     public static bool InPond(float x, float z, float margin = 0f) =>
         Vector2.Distance(new Vector2(x, z), new Vector2(PondCentre.X, PondCentre.Z)) < PondRadius + margin;
+
+    /// <summary>The game's catalogs: the ones the game's set-up read, or the build's content folder's.</summary>
+    private static GameContent Catalogs(World world)
+    {
+        if (world.Services.Find<LevelCatalog>() is { } levels)
+        {
+            return levels.Content;
+        }
+
+        var problems = new ContentProblems();
+        var content = ContentReader.Read(GameSetup.FindContentFolder(), problems);
+        foreach (var problem in problems.All)
+        {
+            world.Log.Warning(problem.ToString());
+        }
+
+        return content;
+    }
 
     /// <summary>Systems, sun and sky, the grass with its pond, and the ground and water grids.</summary>
     public static void BuildField(World world, Scene scene)
@@ -125,16 +145,18 @@ public sealed class ArenaDemo : IDemoScene
 
     public static void BuildEnemies(World world, SceneObject runner, bool crowd = false)
     {
-        var catalog = CombatCatalog.Of(world);
+        var catalog = Catalogs(world);
         var group = world.CreateObject("Enemies");
         var car = runner.Parent?.FindChild("Car");
         foreach (var (kind, count, place) in ArenaRoster.Units(crowd))
         {
-            if (catalog.Enemy(kind) is not { } spec)
+            if (catalog.Enemy(kind) is not { } entry)
             {
                 world.Log.Warning($"Arena: the enemy catalog has no \"{kind}\".");
                 continue;
             }
+
+            var spec = EnemySpec.From(entry, entry.Weapon is { } weapon ? catalog.Weapon(weapon) : null);
 
             for (int i = 0; i < count; i++)
             {
@@ -149,8 +171,9 @@ public sealed class ArenaDemo : IDemoScene
             }
         }
 
-        if (catalog.Weapon("arena_tracer") is { } tracer)
+        if (catalog.Weapon("arena_tracer") is { } tracerEntry)
         {
+            var tracer = WeaponSpec.From(tracerEntry);
             foreach (var (position, yaw) in ArenaRoster.TracerGuns)
             {
                 var gun = world.CreateObject("Tracer Gun", group);

@@ -32,6 +32,7 @@ internal static class DesktopStartup
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
+            LevelsFile: options.LevelsFile,
             Input: (IInputDevice?)autopilot?.Input ?? (options.Headless ? null : new RaylibInputDevice())));
         world.Platform.AddressOpener = new DesktopAddressOpener();
         if (autopilot is not null)

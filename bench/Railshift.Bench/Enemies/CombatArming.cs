@@ -1,8 +1,11 @@
 using System.Numerics;
+using Railshift.Game;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Hits;
+using Railshift.Game.Levels;
 using Railshift.Game.Player;
+using Railshift.Game.Weapons;
 using Railshift.Kit.Weapons;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
@@ -41,8 +44,8 @@ internal static class CombatArming
     /// <summary>After the arena is built: health for its vehicles, the kill count, the runner's health and gun.</summary>
     public static void Arm(World world)
     {
-        var catalog = CombatCatalog.Of(world);
-        UnitHealthFitting.Fit(world.Find("Enemies")!, catalog);
+        var content = ContentReader.Read(GameSetup.FindContentFolder(), new ContentProblems());
+        UnitHealthFitting.Fit(world.Find("Enemies")!, content);
         // No level manager: the fight goes on after the runner's death instead of ending as a lost level.
         _soldiers = world.FindAll<EnemyScript>(includeInactive: true).Count;
         GameManager.Instance.playerhealthamount = StartHealth;
@@ -52,7 +55,7 @@ internal static class CombatArming
         gun.Transform.LocalPosition = new Vector3(0.7f, 1.6f, -0.6f);
         var launcher = gun.AddComponent<Launcher>(l =>
         {
-            l.Projectile = RayShots.For(world, catalog.Weapon("robot_gun")!, impact: null);
+            l.Projectile = RayShots.For(world, WeaponSpec.From(content.Weapon("robot_gun")!), impact: null);
             l.Lifetime = 0.12f;
             l.Prewarm = 3;
         });

@@ -1,17 +1,35 @@
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds a patrol boat that runs its water route at the water line and fires its deck gun at the player in range.</summary>
-public static class BoatKind
+public sealed class BoatKind : ISpawnKind
 {
-    public const string Kind = "boat";
+    public const string KindName = "boat";
 
-    public static PatrolMoveController Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Water;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
         var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>

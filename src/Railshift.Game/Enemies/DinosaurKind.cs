@@ -1,19 +1,37 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds the dinosaur: it roams the ground, chases and bites like a shark, only on land and much bigger.</summary>
-public static class DinosaurKind
+public sealed class DinosaurKind : ISpawnKind
 {
-    public const string Kind = "dinosaur";
+    public const string KindName = "dinosaur";
 
-    public static SharkMovement Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
     {
         var dino = DinosaurModel.Build(at.Parent, spec.Name, at.Position);
         dino.Tag = "Dino";

@@ -7,15 +7,15 @@ public static class EnemyKinds
 {
     private static readonly Dictionary<string, Func<EnemySpec, EnemyPlacement, Component>> Builders = new(StringComparer.Ordinal)
     {
-        [SoldierKind.Kind] = SoldierKind.Build,
-        [PatrolKind.Kind] = PatrolKind.Build,
-        [HelicopterKind.Kind] = HelicopterKind.Build,
-        [TruckKind.Kind] = TruckKind.Build,
-        [TurretKind.Kind] = TurretKind.Build,
-        [SharkKind.Kind] = SharkKind.Build,
-        [DinosaurKind.Kind] = DinosaurKind.Build,
-        [FlyerKind.Kind] = FlyerKind.Build,
-        [BoatKind.Kind] = BoatKind.Build,
+        [SoldierKind.KindName] = SoldierKind.Place,
+        [PatrolKind.KindName] = PatrolKind.Place,
+        [HelicopterKind.KindName] = HelicopterKind.Place,
+        [TruckKind.KindName] = TruckKind.Place,
+        [TurretKind.KindName] = TurretKind.Place,
+        [SharkKind.KindName] = SharkKind.Place,
+        [DinosaurKind.KindName] = DinosaurKind.Place,
+        [FlyerKind.KindName] = FlyerKind.Place,
+        [BoatKind.KindName] = BoatKind.Place,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
@@ -7,11 +8,27 @@ using Railshift.Runtime.Physics;
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds a scout drone that wanders among four points round its spot at its flying height.</summary>
-public static class FlyerKind
+public sealed class FlyerKind : ISpawnKind
 {
-    public const string Kind = "flyer";
+    public const string KindName = "flyer";
 
-    public static FlyingScript Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Air;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new("wanderRadius", 1, 2000, "m")];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static FlyingScript Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
         var lift = new Vector3(0f, at.Height, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
@@ -11,11 +12,27 @@ namespace Railshift.Game.Enemies;
 /// Builds a gunship: it flies between the group's route points (or, without a route, the four corners of a
 /// square of <c>circuitRadius</c> round its spot) and fires missile volleys from its two pods.
 /// </summary>
-public static class HelicopterKind
+public sealed class HelicopterKind : ISpawnKind
 {
-    public const string Kind = "helicopter";
+    public const string KindName = "helicopter";
 
-    public static TruckController Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Air;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new("circuitRadius", 1, 2000, "m"), .. KindTuning.Launcher];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static TruckController Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
         var heli = HelicopterModel.Build(at.Parent, spec.Name, at.Position + new Vector3(0f, at.Height, 0f));

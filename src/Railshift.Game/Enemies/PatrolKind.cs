@@ -1,4 +1,5 @@
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Mathematics;
@@ -11,11 +12,27 @@ namespace Railshift.Game.Enemies;
 /// Builds a patrolling soldier: a rifleman walking a <see cref="PatrolRoute"/> of the group's route points, with
 /// a <see cref="ShootBullet"/> at his muzzle that fires at the player in range as he walks.
 /// </summary>
-public static class PatrolKind
+public sealed class PatrolKind : ISpawnKind
 {
-    public const string Kind = "patrol";
+    public const string KindName = "patrol";
 
-    public static PatrolMoveController Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
         var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
@@ -58,7 +75,8 @@ public static class PatrolKind
             h.health = spec.Health;
             h.explosionEffect = ShotTemplates.Of(world).Blast;
             h.explosionPos = [unit.FindChild("Figure") ?? unit];
-            foreach (var weapon in CombatCatalog.Of(world).Weapons)
+            // Each kind of bullet takes the damage its weapon deals.
+            foreach (var weapon in world.Services.Find<LevelCatalog>()?.Content.Weapons ?? [])
             {
                 h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
             }

@@ -1,22 +1,40 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds a shark that swims the water area at the water line, its fin above the surface.</summary>
-public static class SharkKind
+public sealed class SharkKind : ISpawnKind
 {
-    public const string Kind = "shark";
+    public const string KindName = "shark";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Water;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
 
     /// <summary>The navigation area of everything that swims.</summary>
     public const string WaterArea = "Water";
 
-    public static SharkMovement Build(EnemySpec spec, EnemyPlacement at)
+    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
     {
         var shark = SharkModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
         shark.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
@@ -10,11 +11,27 @@ using Railshift.Runtime.Physics;
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds a foot soldier: the rifleman model on a navigation agent with its <see cref="EnemyScript"/>.</summary>
-public static class SoldierKind
+public sealed class SoldierKind : ISpawnKind
 {
-    public const string Kind = "soldier";
+    public const string KindName = "soldier";
 
-    public static EnemyScript Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.Killed;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(EnemyScript.maxRange), 0, 2000, "m"), new("stoppingDistance", 0, 100, "m"), .. KindTuning.Burst];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static EnemyScript Place(EnemySpec spec, EnemyPlacement at)
     {
         var soldier = SoldierModel.Build(at.Parent, spec.Name, at.Position);
         soldier.Tag = "Enemy";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
@@ -8,11 +9,27 @@ using Railshift.Runtime.Physics;
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds an armoured truck that stands where it is placed and fires volleys from its turning rocket rack.</summary>
-public static class TruckKind
+public sealed class TruckKind : ISpawnKind
 {
-    public const string Kind = "truck";
+    public const string KindName = "truck";
 
-    public static TruckController Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Launcher;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static TruckController Place(EnemySpec spec, EnemyPlacement at)
     {
         var truck = ArmouredTruckModel.Build(at.Parent, spec.Name, at.Position);
         truck.Tag = "Truck";

@@ -1,17 +1,35 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
 /// <summary>Builds a gun emplacement: its head tracks the player (<see cref="RotateTurret"/>) and its twin gun fires bursts (<see cref="ShootBullet"/>).</summary>
-public static class TurretKind
+public sealed class TurretKind : ISpawnKind
 {
-    public const string Kind = "turret";
+    public const string KindName = "turret";
 
-    public static RotateTurret Build(EnemySpec spec, EnemyPlacement at)
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Burst;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static RotateTurret Place(EnemySpec spec, EnemyPlacement at)
     {
         var turret = TurretModel.Build(at.Parent, spec.Name, at.Position);
         turret.Tag = "Enemy";

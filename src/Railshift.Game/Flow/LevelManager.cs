@@ -19,7 +19,8 @@ namespace Railshift.Game.Flow;
 /// LevelManager.TrainSwitch.cs.
 /// </summary>
 /// <remarks>
-/// The scene sets every field before the object goes live. <see cref="Levels"/>, <see cref="TutorialCamera"/>
+/// The scene hands over its parts in one <see cref="Wire"/> call and each level in one <see cref="AddLevel"/> call,
+/// before the object goes live. <see cref="Levels"/>, <see cref="TutorialCamera"/>
 /// and <see cref="levelEnemies"/> need an entry for every level; any other field may be left unset and is then
 /// skipped.
 /// </remarks>
@@ -147,6 +148,33 @@ public sealed partial class LevelManager : Behaviour
         }
 
         Schedule(nameof(ShowBanner), BannerDelaySeconds);
+    }
+
+    /// <summary>Takes the scene's train, play screen, player, dialogs and sounds in one go.</summary>
+    public void Wire(LevelManagerParts parts)
+    {
+        var train = parts.Train;
+        (engine, boggy, cargo, trainEngine, mainCamera) = (train.Engine, train.Boggy, train.Cargo, train.Body, train.Camera);
+        (transformationToRobotBlast, transformationToTrainBlast) = (train.ToRobotBlast, train.ToTrainBlast);
+        var screen = parts.Screen;
+        (allControls, playerControls, trainControl, engineSpeedButon) = (screen.AllControls, screen.PlayerControls, screen.TrainControl, screen.SpeedSlider);
+        (transformToRobotButton, transformToTrainButton) = (screen.ToRobotButton, screen.ToTrainButton);
+        (healthBar, miniMap, map) = (screen.HealthBar, screen.MiniMapGroup, screen.Map);
+        (PlayerMain, playerRig) = (parts.Player, parts.PlayerRig);
+        Game_Elements = parts.Dialogs;
+        var results = parts.Results;
+        (kiledenemy, timebouns, previousscore, totalscore) = (results.Complete.Kills, results.Complete.TimeBonus, results.Complete.Previous, results.Complete.Total);
+        (kiledenemyf, timebounsf, previousscoref, totalscoref) = (results.Final.Kills, results.Final.TimeBonus, results.Final.Previous, results.Final.Total);
+        (scoreuploaddilog, scoreuploadfailde) = (results.ScoreReported, results.ScoreRefused);
+        SFX_Elements = parts.Sounds;
+    }
+
+    /// <summary>Adds the next level (level 1 first) with its fly-over and enemy group.</summary>
+    public void AddLevel(LevelSetup level)
+    {
+        Levels = [.. Levels, level.Data];
+        TutorialCamera = [.. TutorialCamera, level.FlyOver];
+        levelEnemies = [.. levelEnemies, level.Enemies];
     }
 
     private void ActivateLevel(Level_Data level)

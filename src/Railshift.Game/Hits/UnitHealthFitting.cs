@@ -1,5 +1,5 @@
 using Railshift.Game.Art.Models;
-using Railshift.Game.Enemies;
+using Railshift.Game.Levels;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Hits;
@@ -15,7 +15,7 @@ public static class UnitHealthFitting
     public const float BarWidth = 3f;
     public const float DefaultHealth = 100f;
 
-    public static void Fit(SceneObject group, CombatCatalog catalog)
+    public static void Fit(SceneObject group, GameContent content)
     {
         foreach (var unit in group.GetComponentsInChildren<Railshift.Kit.MiniMap.MiniMapMarker>(includeInactive: true))
         {
@@ -30,7 +30,7 @@ public static class UnitHealthFitting
                 SoldierModel.HealthBar(body, BarHeight, BarWidth);
             }
 
-            float health = catalog.Enemy(body.Name)?.Health ?? DefaultHealth;
+            float health = content.Enemy(body.Name)?.Health ?? DefaultHealth;
             body.AddComponent<EnemyHealthContoller>(h => h.totalHealth = health);
         }
     }

@@ -11,26 +11,26 @@ public sealed class TrainSwitchTests
     [Fact]
     public void The_roster_holds_the_enemies_active_when_the_fly_over_ends_and_later_ones_keep_their_own_target()
     {
-        SceneObject wave = null!;
-        SceneObject tower = null!;
-        EnemyScript latecomer = null!;
-        using var scene = new LevelScene(TwoLevels, currentLevel: 1, extra: s =>
-        {
-            tower = s.Create("Tower");
-            wave = s.Create("Wave", active: false);
-            latecomer = wave.AddComponent<EnemyScript>();
-            latecomer.player = tower;
-        });
+        SceneObject wave;
+        SceneObject tower;
+        EnemyScript latecomer;
+        using var scene = new LevelScene(TwoLevels, currentLevel: 1);
+        tower = scene.Create("Tower");
+        wave = scene.Create("Wave", active: false);
+        latecomer = wave.AddComponent<EnemyScript>();
+        latecomer.player = tower;
         scene.Play();
         Assert.Equal([scene.Soldiers[0]], scene.Manager.enemies);
         Assert.Equal([scene.Launchers[0]], scene.Manager.truck);
 
         wave.SetActive(true);
         scene.Manager.TransformationToRobot();
+        // The other level's soldier is not in the roster: it keeps the train the scene gave it.
+        Assert.Same(scene.Robot, scene.Soldiers[0].player);
+        Assert.Same(scene.TrainEngine, scene.Soldiers[1].player);
         scene.Manager.TransformationToTrain();
         Assert.Same(scene.TrainEngine, scene.Soldiers[0].player);
         Assert.Same(tower, latecomer.player);
-        Assert.Null(scene.Soldiers[1].player);
     }
 
     [Fact]
@@ -75,18 +75,12 @@ public sealed class TrainSwitchTests
     [Fact]
     public void Guns_turrets_heavy_weapons_and_creatures_follow_the_switch_with_the_soldiers()
     {
-        ShootBullet gun = null!;
-        RotateTurret turret = null!;
-        ShootGuideMissile weapon = null!;
-        SharkMovement shark = null!;
-        using var scene = new LevelScene(TwoLevels, currentLevel: 1, extra: s =>
-        {
-            var group = s.EnemyGroups[0];
-            gun = s.Create("Gun", parent: group).AddComponent<ShootBullet>();
-            turret = s.Create("Turret", parent: group).AddComponent<RotateTurret>();
-            weapon = s.Create("Heavy", parent: group).AddComponent<ShootGuideMissile>();
-            shark = s.Create("Shark", parent: group).AddComponent<SharkMovement>();
-        });
+        using var scene = new LevelScene(TwoLevels, currentLevel: 1);
+        var group = scene.EnemyGroups[0];
+        var gun = scene.Create("Gun", parent: group).AddComponent<ShootBullet>();
+        var turret = scene.Create("Turret", parent: group).AddComponent<RotateTurret>();
+        var weapon = scene.Create("Heavy", parent: group).AddComponent<ShootGuideMissile>();
+        var shark = scene.Create("Shark", parent: group).AddComponent<SharkMovement>();
         scene.Play();
 
         scene.Manager.TransformationToRobot();

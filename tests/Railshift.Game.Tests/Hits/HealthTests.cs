@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Hits;
+using Railshift.Game.Levels;
 using Railshift.Game.Player;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
@@ -337,23 +338,27 @@ public sealed class HealthTests
     }
 
     [Theory]
-    [InlineData("helicopter")]
-    [InlineData("truck")]
-    [InlineData("dinosaur")]
-    public void Every_helicopter_truck_and_dinosaur_of_a_level_gets_its_catalog_health_and_bars(string name)
+    [InlineData(HitTags.Heli, 300)]
+    [InlineData(HitTags.Truck, 400)]
+    [InlineData(HitTags.Dino, 1000)]
+    public void Every_helicopter_truck_and_dinosaur_of_a_level_gets_its_catalog_health_and_bars(string tag, int health)
     {
         using var field = new HitField();
-        var catalog = CombatCatalog.Of(field.World);
-        var spec = catalog.Enemy(name)!;
+        var content = new GameContent("levels.json", [], [new EnemyKindEntry("big one", "any", "any", health, 0f, null, new Dictionary<string, TuningValue>())], []);
         var group = field.World.CreateObject("Enemies");
-        var unit = EnemyKinds.Build(spec, new EnemyPlacement(group, Vector3.Zero, 0f, null, null, null))!.SceneObject;
+        var unit = field.World.CreateObject("big one", group);
+        unit.Tag = tag;
+        unit.AddComponent<Railshift.Kit.MiniMap.MiniMapMarker>();
+        var soldier = field.World.CreateObject("Soldier", group);
+        soldier.Tag = HitTags.Enemy;
+        soldier.AddComponent<Railshift.Kit.MiniMap.MiniMapMarker>();
 
-        UnitHealthFitting.Fit(group, catalog);
+        UnitHealthFitting.Fit(group, content);
         field.Runner.RunFrame();
 
-        var health = unit.GetComponent<EnemyHealthContoller>() ?? unit.GetComponentInParent<EnemyHealthContoller>();
-        Assert.NotNull(health);
-        Assert.Equal(spec.Health, health.currentHealth);
-        Assert.NotNull(health.enemyhealtsprite[1]);
+        var fitted = unit.GetComponent<EnemyHealthContoller>()!;
+        Assert.Equal(health, fitted.currentHealth);
+        Assert.NotNull(fitted.enemyhealtsprite[1]);
+        Assert.Null(soldier.GetComponent<EnemyHealthContoller>());
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Railshift.Game.Art.Effects;
 using Railshift.Game.Art.Models;
-using Railshift.Game.Enemies;
+using Railshift.Game.Levels;
 using Railshift.Game.Hits;
 using Railshift.Game.Player;
 using Railshift.Game.Weapons;
@@ -30,7 +30,7 @@ internal static class PlayerArmsBuilder
     /// <summary>The robot's crosshair sits above its head, which fills the middle of its camera's view.</summary>
     private const float RobotCrosshair = 0.34f;
 
-    public static void Build(Runtime.World world, PlayerParts player, HudParts hud)
+    public static void Build(Runtime.World world, PlayerParts player, HudParts hud, GameContent content)
     {
         var rig = player.Rig;
         var robot = rig.FindChild("Robot")!;
@@ -46,11 +46,11 @@ internal static class PlayerArmsBuilder
             health.Hit += overlays.HittedBullet;
         }
 
-        var catalog = CombatCatalog.Of(world);
+        WeaponSpec? Weapon(string name) => content.Weapon(name) is { } entry ? WeaponSpec.From(entry) : null;
         var sparks = ImpactEffects.Sparks("Bullet Impact", new Rgba(1f, 0.7f, 0.3f), SoundLibrary.Of(world).HitClip, seed: 71);
-        Gun(robot, "Robot Gun", new Vector3(0.95f, 1.9f, -0.35f), RayShot(world, catalog.Weapon(RobotGun), sparks), aimCamera: rig.FindChild("Robot Camera"), crosshairFromTop: RobotCrosshair);
-        Gun(car, "Car Gun", new Vector3(0f, 1.15f, -2.2f), RayShot(world, catalog.Weapon(CarGun), sparks), aimCamera: null);
-        RocketPods(jet, catalog.Weapon(JetRocket));
+        Gun(robot, "Robot Gun", new Vector3(0.95f, 1.9f, -0.35f), RayShot(world, Weapon(RobotGun), sparks), aimCamera: rig.FindChild("Robot Camera"), crosshairFromTop: RobotCrosshair);
+        Gun(car, "Car Gun", new Vector3(0f, 1.15f, -2.2f), RayShot(world, Weapon(CarGun), sparks), aimCamera: null);
+        RocketPods(jet, Weapon(JetRocket));
     }
 
     /// <summary>A gun on a body: a barrel with its muzzle, flash and firing sound, on the body's fire control.</summary>
