@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Demos.AdsDemoParts;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Player;
@@ -34,6 +35,7 @@ public enum AutopilotPlan
 /// screen (where the buttons, the soldiers and the train are) but moves and kills nothing itself: it clicks Start,
 /// leaves the train, turns the robot's camera with the right mouse button held, walks with W, fires with Ctrl
 /// when the crosshair is on a soldier, walks back to the train, boards it with E and opens the throttle with W.
+/// In the ads demo it shows the banners and an interstitial instead (<see cref="AdsDemoPilot"/>).
 /// </summary>
 /// <remarks>
 /// The desktop installs it, with its device as the game's input, when the environment variable
@@ -69,6 +71,7 @@ public sealed class Autopilot : IWorldSystem
     private const float StuckDistance = 0.8f;
     private const float SidestepSeconds = 0.8f;
 
+    private readonly AdsDemoPilot _ads = new();
     private Step _step = Step.Briefing;
     private double _stepStarted;
     private string? _clicking;
@@ -123,6 +126,12 @@ public sealed class Autopilot : IWorldSystem
 
     void IWorldSystem.OnFrameEnd(World world)
     {
+        if (world.Scenes.Active.Name == AdsDemo.SceneName)
+        {
+            _ads.Step(world);
+            return;
+        }
+
         if (ContinueClick(world))
         {
             return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railshift.Game.Ads;
 using Railshift.Game.Enemies;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
@@ -29,11 +30,15 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The main menu's place in the scene list.</summary>
     public const int MainMenuScene = 1;
 
+    /// <summary>From the result to the end panels, in game seconds.</summary>
+    public const float ResultDelaySeconds = 2f;
+
+    /// <summary>From the level's start to the banner's removal, in game seconds.</summary>
+    public const float BannerDelaySeconds = 2.3f;
+
     private const float FlyOverSeconds = 6f;
     private const float FadeInSeconds = 2f;
     private const float FadeOutSeconds = 1f;
-    private const float ResultDelaySeconds = 2f;
-    private const float BannerDelaySeconds = 2.3f;
     private const float CountdownWarningSeconds = 15f;
     private const int KillBonusPerObjective = 1000;
     private const int TimeBonusPerSecond = 3;
@@ -261,10 +266,11 @@ public sealed partial class LevelManager : Behaviour
         }
     }
 
-    // The banner ad call goes here once the game shows ads.
-    private void ShowBanner()
-    {
-    }
+    // Shown through the menus, the Osprey banner goes 2.3 s into the level (the fly-over, as the instruction
+    // holds the time scale at 0).
+    private void ShowBanner() => TavoAds.instance?.RemoveOspreyBanner();
+
+    protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
 
     /// <summary>
     /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
@@ -314,10 +320,14 @@ public sealed partial class LevelManager : Behaviour
             failReason?.Text = "The level was lost: " + reason + ".";
             Game_Elements.LevelFailed?.SetActive(true);
             Log.Info($"Level {Current} failed: {reason}");
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelFailAd();
         }
         else
         {
             AwardScore();
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelCompleteAd();
         }
 
         Time.Scale = 0f;
@@ -386,6 +396,8 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 0f);
         SetAlpha(miniMap, 0f);
         Audio.Paused = true;
+        TavoAds.instance?.ShowOspreyBanner();
+        TavoAds.instance?.PauseGameAd();
     }
 
     public void ResumeGame()
@@ -394,12 +406,14 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 1f);
         SetAlpha(miniMap, 1f);
         Audio.Paused = false;
+        TavoAds.instance?.RemoveOspreyBanner();
     }
 
     public void RetryLevel()
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Plays the next level; after the last level there is none and nothing happens.</summary>
@@ -413,6 +427,8 @@ public sealed partial class LevelManager : Behaviour
         State.CurrentLevel += 1;
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Leaves for the main menu; the menu sets the time scale back to 1.</summary>
@@ -420,6 +436,8 @@ public sealed partial class LevelManager : Behaviour
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Load(MainMenuScene);
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.MainMenuAd();
     }
 
     private void SetFollowSpeed(float speed)

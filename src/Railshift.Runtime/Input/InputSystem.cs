@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Railshift.Runtime.Input;
 
 /// <summary>
@@ -26,6 +28,9 @@ public sealed class InputSystem : IWorldSystem
 
     private readonly bool[] _down = new bool[ControlCount];
     private readonly bool[] _wasDown = new bool[ControlCount];
+
+    // Controls held when the input was given back; they read as up until they are let go.
+    private readonly bool[] _heldThroughTake = new bool[ControlCount];
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal);
     private InputBindings _bindings;
@@ -53,17 +58,64 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>The pointer in this frame (window pixels from the top-left; the primary button is the left mouse button).</summary>
     public PointerState Pointer { get; private set; }
 
+    /// <summary>The player's mouse sensitivity: a factor on <see cref="MouseSensitivity"/> (1 is the game's own).</summary>
+    public float MouseSensitivityScale { get; set; } = 1f;
+
+    /// <summary>Turns the vertical look round: moving the mouse or the right stick up looks down.</summary>
+    public bool InvertLookY { get; set; }
+
+    /// <summary>The keyboard and mouse or the gamepad, whichever was pressed or moved last.</summary>
+    public InputDeviceKind LastUsed { get; private set; }
+
+    /// <summary>The connected gamepad's name; null while there is none.</summary>
+    public string? Gamepad { get; private set; }
+
+    /// <summary>Told the gamepad's name when one is plugged in (also one already there at start).</summary>
+    public event Action<string>? GamepadConnected;
+
+    /// <summary>Told the gamepad's name when it is pulled out.</summary>
+    public event Action<string>? GamepadDisconnected;
+
     /// <summary>Set by the UI while a press of the primary button that began over it lasts.</summary>
     public bool PointerCapturedByUi { get; set; }
 
-    /// <summary>Hides the pointer and keeps it in the window.</summary>
+    /// <summary>
+    /// Something over the whole window (a full-screen ad) that reads the device itself; while it has the input,
+    /// the game sees every control up, the pointer still and the axes at rest.
+    /// </summary>
+    public object? TakenBy { get; private set; }
+
+    /// <summary>Takes the input; the pointer is freed for the taker even while the game keeps it locked.</summary>
+    public void Take(object taker)
+    {
+        TakenBy = taker;
+        Device.SetCursorLocked(false);
+    }
+
+    /// <summary>
+    /// Gives the input back to the game. Controls still held from the time it was taken count only once let go,
+    /// so the press that closed an ad does not also land in the game.
+    /// </summary>
+    public void GiveBack(object taker)
+    {
+        if (ReferenceEquals(TakenBy, taker))
+        {
+            TakenBy = null;
+            Device.SetCursorLocked(_cursorLocked);
+        }
+    }
+
+    /// <summary>Hides the pointer and keeps it in the window (from when the input is given back, while it is taken).</summary>
     public bool CursorLocked
     {
         get => _cursorLocked;
         set
         {
             _cursorLocked = value;
-            Device.SetCursorLocked(value);
+            if (TakenBy is null)
+            {
+                Device.SetCursorLocked(value);
+            }
         }
     }
 
@@ -76,6 +128,23 @@ public sealed class InputSystem : IWorldSystem
 
     /// <summary>True in the first frame after the control was let go.</summary>
     public bool WasReleased(InputControl control) => !_down[(int)control] && _wasDown[(int)control];
+
+    /// <summary>The first control (in the order of <see cref="InputControl"/>) pressed this frame; None if none was.</summary>
+    public InputControl FirstPressed()
+    {
+        for (int i = 1; i < ControlCount; i++)
+        {
+            if (WasPressed((InputControl)i))
+            {
+                return (InputControl)i;
+            }
+        }
+
+        return InputControl.None;
+    }
+
+    /// <summary>A stick axis of the first gamepad with the dead zone taken out, −1..1 (right and down positive).</summary>
+    public float Stick(GamepadAxis axis) => DeadZone(Device.ReadGamepadAxis(axis));
 
     // ---- virtual buttons ----
 
@@ -140,9 +209,15 @@ public sealed class InputSystem : IWorldSystem
 
         Array.Copy(_down, _wasDown, ControlCount);
         Device.Poll();
+        bool taken = TakenBy is not null;
         for (int i = 1; i < ControlCount; i++)
         {
-            _down[i] = Device.IsDown((InputControl)i);
+            // A tap that began and ended between two polls counts as held for this one frame, so it is a press
+            // now and a release in the next frame.
+            var control = (InputControl)i;
+            bool raw = Device.IsDown(control) || Device.WentDownSincePoll(control);
+            _heldThroughTake[i] = raw && (taken || _heldThroughTake[i]);
+            _down[i] = raw && !_heldThroughTake[i];
         }
 
         foreach (var state in _buttons.Values)
@@ -154,6 +229,7 @@ public sealed class InputSystem : IWorldSystem
             }
         }
 
+        NoteDevices(world);
         float delta = world.Time.UnscaledDelta;
         foreach (var state in _axes.Values)
         {
@@ -162,11 +238,11 @@ public sealed class InputSystem : IWorldSystem
 
         Pointer = new PointerState(
             Device.PointerPosition,
-            Device.PointerDelta,
+            taken ? Vector2.Zero : Device.PointerDelta,
             _down[(int)InputControl.MouseLeft],
             WasPressed(InputControl.MouseLeft),
             WasReleased(InputControl.MouseLeft),
-            Device.WheelDelta);
+            taken ? 0f : Device.WheelDelta);
     }
 
     // What the frame ended with (after its GUI pass), on-screen sources included, is what the next frame's
@@ -176,6 +252,44 @@ public sealed class InputSystem : IWorldSystem
         foreach (var state in _buttons.Values)
         {
             state.DownAtFrameEnd = IsDown(state);
+        }
+    }
+
+    private void NoteDevices(World world)
+    {
+        var pressed = FirstPressed();
+        if (pressed != InputControl.None)
+        {
+            LastUsed = InputNames.IsGamepad(pressed) ? InputDeviceKind.Gamepad : InputDeviceKind.KeyboardMouse;
+        }
+        else if (Device.PointerDelta != System.Numerics.Vector2.Zero || Device.WheelDelta != 0f)
+        {
+            LastUsed = InputDeviceKind.KeyboardMouse;
+        }
+        else if (MathF.Abs(Stick(GamepadAxis.LeftX)) + MathF.Abs(Stick(GamepadAxis.LeftY)) + MathF.Abs(Stick(GamepadAxis.RightX)) + MathF.Abs(Stick(GamepadAxis.RightY)) > 0.5f)
+        {
+            LastUsed = InputDeviceKind.Gamepad;
+        }
+
+        var name = Device.GamepadName;
+        if (name == Gamepad)
+        {
+            return;
+        }
+
+        var previous = Gamepad;
+        Gamepad = name;
+        if (previous is not null)
+        {
+            world.Log.Info($"Gamepad disconnected: {previous}.");
+            GamepadDisconnected?.Invoke(previous);
+        }
+
+        if (name is not null)
+        {
+            world.Log.Info($"Gamepad connected: {name}.");
+            LastUsed = InputDeviceKind.Gamepad;
+            GamepadConnected?.Invoke(name);
         }
     }
 
@@ -207,7 +321,7 @@ public sealed class InputSystem : IWorldSystem
             {
                 target += _down[(int)source.Control] ? (source.Positive ? 1f : -1f) : 0f;
             }
-            else if (source.WhileHeld == InputControl.None || _down[(int)source.WhileHeld])
+            else if (TakenBy is null && (source.WhileHeld == InputControl.None || _down[(int)source.WhileHeld]))
             {
                 float value = ReadAnalog(source.Analog);
                 analog += source.Invert ? -value : value;
@@ -237,13 +351,13 @@ public sealed class InputSystem : IWorldSystem
 
     private float ReadAnalog(AnalogInput input) => input switch
     {
-        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity,
-        AnalogInput.MouseY => -Device.PointerDelta.Y * MouseSensitivity,
+        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity * MouseSensitivityScale,
+        AnalogInput.MouseY => (InvertLookY ? 1f : -1f) * Device.PointerDelta.Y * MouseSensitivity * MouseSensitivityScale,
         AnalogInput.MouseWheel => Device.WheelDelta,
         AnalogInput.GamepadLeftX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftX)),
         AnalogInput.GamepadLeftY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftY)),
         AnalogInput.GamepadRightX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightX)),
-        AnalogInput.GamepadRightY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
+        AnalogInput.GamepadRightY => (InvertLookY ? -1f : 1f) * DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
         _ => 0f,
     };
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Railshift.Game.Art.Effects;
 using Railshift.Game.Art.Models;
-using Railshift.Game.Levels;
 using Railshift.Game.Hits;
+using Railshift.Game.Levels;
 using Railshift.Game.Player;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
