@@ -110,6 +110,11 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
 
         if (player)
         {
+            if (Explosive)
+            {
+                shape.SceneObject.GetComponent<PlayerHealthManager>()?.OnBlast();
+            }
+
             ActiveE();
         }
         else

@@ -32,6 +32,12 @@ public sealed class PlayerHealthManager : Behaviour
     /// <summary>After every hit, for the hit overlays and the like.</summary>
     public event Action? Hit;
 
+    /// <summary>When a missile or rocket bursts on the body: it deals no damage, but the screen shows the blast.</summary>
+    public event Action? Blasted;
+
+    /// <summary>A missile or rocket burst on this body (projectiles never explode on the player, nor hurt it).</summary>
+    public void OnBlast() => Blasted?.Invoke();
+
     public void OnDamage()
     {
         var state = GameManager.Instance;

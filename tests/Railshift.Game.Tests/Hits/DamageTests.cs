@@ -35,6 +35,8 @@ public sealed class DamageTests
         using var field = new HitField();
         GameManager.Instance.playerhealthamount = 1f;
         var player = field.Target("Robot", HitTags.Player, new Vector3(0f, 0f, -10f), build: r => r.AddComponent<PlayerHealthManager>());
+        int blasts = 0;
+        player.GetComponent<PlayerHealthManager>()!.Blasted += () => blasts++;
         var crate = field.Target("Crate", "Untagged", new Vector3(3f, 0f, -10f), body: true, kinematic: false, build: c => c.AddComponent<DamageControl>());
         field.Shot(Vector3.Zero, d => d.Explosive = explosive);
 
@@ -43,7 +45,8 @@ public sealed class DamageTests
         Assert.Equal(healthAfter, GameManager.Instance.playerhealthamount, 4);
         Assert.Single(field.Impacts);
         Assert.Equal(Vector3.Zero, crate.GetComponent<RigidBody>()!.Velocity);
-        Assert.NotNull(player);
+        // The blast on the body still flashes the screen.
+        Assert.Equal(explosive ? 1 : 0, blasts);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ internal static class PlayerArmsBuilder
             body.Add(new AudioSource { Clip = death, Spatial = true });
             var health = body.AddComponent<PlayerHealthManager>(h => h.PlayerHealth = fill);
             health.Hit += overlays.HittedBullet;
+            health.Blasted += overlays.HittedMissile;
         }
 
         WeaponSpec? Weapon(string name) => content.Weapon(name) is { } entry ? WeaponSpec.From(entry) : null;
