@@ -4,6 +4,7 @@ using Railshift.Game.Flow;
 using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
+using Railshift.Game.Weapons;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Effects;
@@ -360,5 +361,31 @@ public sealed class HealthTests
         Assert.Equal(health, fitted.currentHealth);
         Assert.NotNull(fitted.enemyhealtsprite[1]);
         Assert.Null(soldier.GetComponent<EnemyHealthContoller>());
+    }
+
+    [Fact]
+    public void A_gun_emplacement_gets_a_patrol_unit_s_health_and_at_its_end_its_top_is_thrown_up_smoking_and_it_stops_firing()
+    {
+        using var field = new HitField();
+        var content = new GameContent("levels.json", [], [new EnemyKindEntry("turret", "turret", "turret", 30, 0f, null, new Dictionary<string, TuningValue>())], []);
+        var group = field.World.CreateObject("Enemies");
+        var turret = field.World.CreateObject("turret", group);
+        turret.Tag = HitTags.Enemy;
+        turret.AddComponent<Railshift.Kit.MiniMap.MiniMapMarker>();
+        var gun = field.World.CreateObject("Gun", turret).AddComponent<ShootBullet>();
+
+        UnitHealthFitting.Fit(group, content);
+        field.Runner.RunFrame();
+        var health = turret.GetComponent<ManageHealth>()!;
+        Assert.Equal(30f, health.health);
+
+        turret.SendMessage(RayShoot.ApplyDamageMessage, 30, Runtime.Messaging.MessageOptions.DontRequireReceiver);
+        field.Runner.RunFrames(3);
+
+        Assert.True(health.deadFlag);
+        Assert.True(gun.IsDestroyed);
+        var debris = field.World.Find("Wreck Debris(Clone)")!;
+        Assert.True(debris.GetComponent<RigidBody>()!.Velocity.Y > 0f, "The top should be thrown upwards.");
+        Assert.True(debris.GetComponent<DeadDestroyerParticle2>()!.IsActiveAndEnabled);
     }
 }

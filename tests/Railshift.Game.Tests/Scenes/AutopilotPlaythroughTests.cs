@@ -11,12 +11,20 @@ public sealed class AutopilotPlaythroughTests
 {
     private const int MaxSeconds = 240;
 
-    private static (GameSceneFixture Game, bool Ended) Play(int level, AutopilotPlan plan)
+    private static (GameSceneFixture Game, bool Ended) Play(int level, AutopilotPlan plan, List<string>? objectiveLines = null)
     {
         var game = new GameSceneFixture(level);
         game.World.AddSystem(new Autopilot(game.Input, plan));
         bool ended = game.Runner.RunUntil(
-            () => game.World.Find("Level Complete") is not null || game.World.Find("Final Complete") is not null || game.World.Find("Level Failed") is not null,
+            () =>
+            {
+                if (objectiveLines is not null && game.World.Find("Objective Text")?.GetComponent<Runtime.Ui.TextLabel>()?.Text is { Length: > 0 } line && (objectiveLines.Count == 0 || objectiveLines[^1] != line))
+                {
+                    objectiveLines.Add(line);
+                }
+
+                return game.World.Find("Level Complete") is not null || game.World.Find("Final Complete") is not null || game.World.Find("Level Failed") is not null;
+            },
             MaxSeconds * 60);
         return (game, ended);
     }
@@ -29,13 +37,17 @@ public sealed class AutopilotPlaythroughTests
     [InlineData(3)]
     public void The_autopilot_wins_by_shooting_every_soldier_and_the_log_gives_the_score(int level)
     {
-        var (game, ended) = Play(level, AutopilotPlan.Win);
+        var lines = new List<string>();
+        var (game, ended) = Play(level, AutopilotPlan.Win, lines);
         using var _ = game;
         Assert.True(ended, $"No result after {MaxSeconds} s; objectives {game.Manager.Objectives}, health {GameManager.Instance.playerhealthamount}.");
         Assert.Null(GameManager.Instance.GameStatus);
         Assert.All(game.Manager.enemies, soldier => Assert.True(soldier.isdead));
         Assert.Equal([$"Level {level} complete: score {Preferences.Instance.Coins}"], ResultLines(game));
         Assert.Empty(game.Complaints);
+        // The HUD counted the objectives down one by one as they fell.
+        int objective = game.Level.Objective;
+        Assert.Equal([.. Enumerable.Range(1, objective).Reverse().Select(n => $"  ·  {n} to go"), "Objective complete!"], lines.Select(l => l.Contains('·') ? l[l.IndexOf("  ·", StringComparison.Ordinal)..] : l));
     }
 
     [Theory]
