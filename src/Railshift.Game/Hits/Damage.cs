@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Weapons;
 using Railshift.Kit.Weapons;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Objects;
@@ -115,26 +116,35 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
                 shape.SceneObject.GetComponent<PlayerHealthManager>()?.OnBlast();
             }
 
-            ActiveE();
+            ImpactEffect();
         }
         else
         {
-            Active();
+            ImpactEffect();
+            if (Explosive)
+            {
+                ExplosionDamage();
+            }
         }
 
         if (HitTags.IsVehicle(tag) || tag == HitTags.Enemy)
         {
             NormalDamage(shape);
         }
+
+        // Gone only after the contact's last step, as a removal at the end of the frame would be.
+        End();
     }
 
     /// <summary>Contact damage to the struck shape by its tag.</summary>
     public void NormalDamage(Collider shape)
     {
-        if (myaudio is not null && hit is not null)
+        // The projectile goes in this frame, so its hit is heard from where it struck rather than from its own
+        // source, which is switched off with it; sources silenced at the level's end stay silent.
+        if (myaudio is { IsActiveAndEnabled: true } && hit is not null)
         {
             myaudio.Clip = hit;
-            myaudio.Play();
+            ShotSounds.Play(World, hit, Transform.Position, myaudio.Volume);
         }
 
         var body = Struck(shape);
