@@ -36,6 +36,7 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
     public AudioClip? hit;
 
     private readonly HashSet<object> _struck = [];
+    private readonly List<Collider> _inBlast = [];
     private float _designedFuse;
     private float _removeAt;
     private bool _ended;
@@ -204,7 +205,8 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
 
         var centre = Transform.Position;
         _struck.Clear();
-        foreach (var shape in physics.OverlapSphere(centre, ExplosionRadius))
+        physics.OverlapSphere(centre, ExplosionRadius, _inBlast);
+        foreach (var shape in _inBlast)
         {
             if (shape.IsDestroyed)
             {
@@ -237,6 +239,7 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
         }
 
         _struck.Clear();
+        _inBlast.Clear();
     }
 
     private void Relay(DamageControl? receiver)
