@@ -58,7 +58,8 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye - Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_context.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_context.View));
-        _resources.Batch.Begin(eye);
+        float pixelsPerRadian = _context.Height * _context.Projection.M22 / 2f;
+        _resources.Batch.Begin(eye, _context.ViewProjection, pixelsPerRadian);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
 
@@ -8,6 +9,8 @@ namespace Railshift.Desktop.Rendering;
 /// Gathers the lit meshes of a frame and draws them with one instanced call per mesh: opaque ones first, then
 /// see-through ones from the farthest to the nearest without writing depth, so they blend over what is behind.
 /// Any 3D layer may add to it before <see cref="OpaqueMeshLayer"/> and <see cref="TransparentMeshLayer"/> draw it.
+/// Instances wholly outside the view are dropped as they are added, and of a mesh cut into parts only the parts
+/// in view are drawn; a small far instance of a mesh with a plainer version draws that instead.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -18,14 +21,27 @@ internal sealed class MeshBatcher
 
     private readonly List<GpuMesh> _opaqueMeshes = [];
     private readonly InstanceList _run = new();
+    private readonly InstanceList _partRun = new();
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _eye;
+    private ViewFrustum _frustum;
+    private float _pixelsPerRadian;
 
-    /// <summary>Starts a frame seen from <paramref name="eye"/>, dropping anything left from the last one.</summary>
-    public void Begin(Vector3 eye)
+    /// <summary>Instances handed in this frame, and those of them in view.</summary>
+    public (int Added, int Kept) Counts { get; private set; }
+
+    /// <summary>
+    /// Starts a frame seen from <paramref name="eye"/> through <paramref name="viewProjection"/>, dropping anything
+    /// left from the last one. <paramref name="pixelsPerRadian"/> is the window's height over the vertical field of
+    /// view (near enough for small angles): it turns a size over a distance into pixels.
+    /// </summary>
+    public void Begin(Vector3 eye, in Matrix4x4 viewProjection, float pixelsPerRadian)
     {
         _eye = eye;
+        _frustum = new ViewFrustum(viewProjection);
+        _pixelsPerRadian = pixelsPerRadian;
+        Counts = default;
         foreach (var mesh in _opaqueMeshes)
         {
             mesh.Instances.Clear();
@@ -37,6 +53,19 @@ internal sealed class MeshBatcher
 
     public void Add(GpuMesh mesh, in Matrix4x4 world, Rgba colour, float emission = 0f, bool lit = true)
     {
+        var bounds = mesh.Bounds.Transformed(world);
+        Counts = (Counts.Added + 1, Counts.Kept);
+        if (!_frustum.Sees(bounds.Centre, bounds.Radius))
+        {
+            return;
+        }
+
+        Counts = (Counts.Added, Counts.Kept + 1);
+        if (mesh.Coarse is { } coarse && bounds.Radius * _pixelsPerRadian < mesh.CoarseBelowPixels * Vector3.Distance(_eye, bounds.Centre))
+        {
+            mesh = coarse;
+        }
+
         var packed = InstanceData.Pack(world, colour, emission, lit);
         if (colour.A >= OpaqueAlpha)
         {
@@ -99,11 +128,37 @@ internal sealed class MeshBatcher
         _transparentCount = 0;
     }
 
-    private static void DrawInstances(GpuMesh mesh, InstanceList instances, Material material)
+    private void DrawInstances(GpuMesh mesh, InstanceList instances, Material material)
     {
-        foreach (var part in mesh.Parts)
+        var parts = mesh.Parts;
+        if (parts.Length == 1)
         {
-            Raylib.DrawMeshInstanced(part, material, instances.Items, instances.Count);
+            Raylib.DrawMeshInstanced(parts[0].Mesh, material, instances.Items, instances.Count);
+            return;
+        }
+
+        // A mesh in parts (a terrain in tiles): each part goes to the instances that show it.
+        foreach (var part in parts)
+        {
+            _partRun.Clear();
+            for (int i = 0; i < instances.Count; i++)
+            {
+                var world = GlMatrices.ToRaylib(instances.Items[i]);
+                world.M14 = 0f;
+                world.M24 = 0f;
+                world.M34 = 0f;
+                world.M44 = 1f;
+                var bounds = part.Bounds.Transformed(world);
+                if (_frustum.Sees(bounds.Centre, bounds.Radius))
+                {
+                    _partRun.Add(instances.Items[i]);
+                }
+            }
+
+            if (_partRun.Count > 0)
+            {
+                Raylib.DrawMeshInstanced(part.Mesh, material, _partRun.Items, _partRun.Count);
+            }
         }
     }
 
