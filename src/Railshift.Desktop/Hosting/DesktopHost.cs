@@ -1,4 +1,5 @@
 using Railshift.Desktop.Rendering;
+using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Raylib_cs;
 
@@ -19,9 +20,8 @@ internal static class DesktopHost
     public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var settings = (world.Services.Find<GameSettings>() ?? GameSettings.Defaults).Graphics;
+        if (OpenWindow(settings, world) is not { } graphics)
         {
             world.Log.Error("The window could not be opened.");
             Console.Error.WriteLine("railshift: the window could not be opened (is there a display? --headless runs without one).");
@@ -33,7 +33,7 @@ internal static class DesktopHost
             // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            using var renderer = new DesktopRenderer(world.Log);
+            using var renderer = new DesktopRenderer(world.Log, graphics);
             using var audio = Audio.DesktopAudio.Open(world);
             return Loop(world, renderer, frames, screenshotPath);
         }
@@ -41,6 +41,41 @@ internal static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the window and settles how it draws. Anti-aliasing is fixed when a window opens, and the driver is
+    /// only known once one is open; so with "auto" the window opens without it and is opened again with it when
+    /// the driver turns out to be a graphics card.
+    /// </summary>
+    private static GraphicsChoice? OpenWindow(GraphicsSettings settings, World world)
+    {
+        bool smoothed = settings.AntiAliasing == AntiAliasing.On;
+        if (!Open(smoothed))
+        {
+            return null;
+        }
+
+        string driver = GlDriver.Renderer();
+        var choice = GraphicsChoice.For(settings, driver);
+        if (choice.AntiAliasing != smoothed)
+        {
+            Raylib.CloseWindow();
+            if (!Open(choice.AntiAliasing))
+            {
+                return null;
+            }
+        }
+
+        world.Log.Info($"Drawing with '{(driver.Length > 0 ? driver : "an unknown driver")}': anti-aliasing {(choice.AntiAliasing ? "on" : "off")}, light per {(choice.PerVertexLighting ? "vertex" : "pixel")}.");
+        return choice;
+    }
+
+    private static bool Open(bool antiAliasing)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        return Raylib.IsWindowReady();
     }
 
     private static int Loop(World world, DesktopRenderer renderer, int? frames, string? screenshotPath)

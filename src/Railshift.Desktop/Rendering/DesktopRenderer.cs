@@ -15,9 +15,9 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly RenderContext _context;
     private readonly IReadOnlyList<IDrawLayer> _layers;
 
-    public DesktopRenderer(DebugLog log)
+    public DesktopRenderer(DebugLog log, GraphicsChoice graphics)
     {
-        _resources = new RenderResources(log);
+        _resources = new RenderResources(log, graphics);
         _context = new RenderContext(_resources);
         _layers = DesktopLayers.Create();
     }
