@@ -16,6 +16,9 @@ internal static class DesktopHost
     public const int DefaultHeight = 720;
     private const string Title = "Railshift";
 
+    /// <summary>Building time a scene load may take per frame: the loading bar still moves, and the load ends soon.</summary>
+    private static readonly TimeSpan LoadingBudget = TimeSpan.FromMilliseconds(40);
+
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
     {
@@ -83,6 +86,8 @@ internal static class DesktopHost
         var meter = new FrameRateMeter();
         // A run of a set length goes as fast as it can with fixed steps, so it is quick and repeatable.
         bool fixedSteps = frames is not null;
+        // A run of a set length builds one slice per frame, so a frame number always lands at the same moment.
+        world.Scenes.SliceBudget = fixedSteps ? TimeSpan.Zero : LoadingBudget;
         int pacedAt = -1;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Runtime.Scenes;
@@ -5,7 +6,7 @@ namespace Railshift.Runtime.Scenes;
 /// <summary>
 /// The scene list and the switching between scenes. A load takes effect at the end of the frame and destroys
 /// every object of the old scene except those kept alive; a background load builds the next scene one slice
-/// per frame and switches as soon as it is built.
+/// per frame, or as many as fit in <see cref="SliceBudget"/>, and switches as soon as it is built.
 /// </summary>
 public sealed class SceneDirector
 {
@@ -31,6 +32,13 @@ public sealed class SceneDirector
     public Scene KeptAlive { get; }
 
     public IReadOnlyList<SceneDefinition> Definitions => _definitions;
+
+    /// <summary>
+    /// Time a background load may spend building in one frame: slices are built one after another until it is
+    /// used up (always at least one). Zero, the default, builds exactly one slice per frame, which keeps
+    /// stepped runs the same every time; a window host sets a budget so a load takes a few frames, not dozens.
+    /// </summary>
+    public TimeSpan SliceBudget { get; set; }
 
     /// <summary>The background load under way, if any.</summary>
     public SceneLoad? BackgroundLoad => _background;
@@ -167,10 +175,15 @@ public sealed class SceneDirector
 
         if (_background is { } load)
         {
-            if (load.SlicesDone < load.SliceCount)
+            long started = Stopwatch.GetTimestamp();
+            while (load.SlicesDone < load.SliceCount)
             {
                 RunSlice(load.Builder, load.SlicesDone);
                 load.SlicesDone++;
+                if (Stopwatch.GetElapsedTime(started) >= SliceBudget)
+                {
+                    break;
+                }
             }
 
             if (load.SlicesDone >= load.SliceCount)
