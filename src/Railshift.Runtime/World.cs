@@ -343,14 +343,17 @@ public sealed class World : IDisposable
         get
         {
             Camera? best = null;
-            foreach (var root in Scenes.Active.Roots)
+            // By index: a foreach over the read-only lists would box an enumerator each time.
+            var roots = Scenes.Active.Roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                best = BestCamera(root, best);
+                best = BestCamera(roots[i], best);
             }
 
-            foreach (var root in Scenes.KeptAlive.Roots)
+            roots = Scenes.KeptAlive.Roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                best = BestCamera(root, best);
+                best = BestCamera(roots[i], best);
             }
 
             return best;
