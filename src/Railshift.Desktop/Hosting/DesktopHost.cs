@@ -17,7 +17,7 @@ internal static class DesktopHost
     private const string Title = "Railshift";
 
     /// <summary>Building time a scene load may take per frame: the loading bar still moves, and the load ends soon.</summary>
-    private static readonly TimeSpan LoadingBudget = TimeSpan.FromMilliseconds(40);
+    internal static readonly TimeSpan LoadingBudget = TimeSpan.FromMilliseconds(40);
 
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
@@ -51,7 +51,7 @@ internal static class DesktopHost
     /// only known once one is open; so with "auto" the window opens without it and is opened again with it when
     /// the driver turns out to be a graphics card.
     /// </summary>
-    private static GraphicsChoice? OpenWindow(GraphicsSettings settings, World world)
+    internal static GraphicsChoice? OpenWindow(GraphicsSettings settings, World world)
     {
         bool smoothed = settings.AntiAliasing == AntiAliasing.On;
         if (!Open(smoothed))

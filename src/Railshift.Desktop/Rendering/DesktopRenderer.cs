@@ -16,10 +16,16 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly IReadOnlyList<IDrawLayer> _layers;
 
     public DesktopRenderer(DebugLog log, GraphicsChoice graphics)
+        : this(log, graphics, DesktopLayers.Create())
+    {
+    }
+
+    /// <summary>A renderer of only these layers (a benchmark draws the meshes alone, to compare).</summary>
+    public DesktopRenderer(DebugLog log, GraphicsChoice graphics, IReadOnlyList<IDrawLayer> layers)
     {
         _resources = new RenderResources(log, graphics);
         _context = new RenderContext(_resources);
-        _layers = DesktopLayers.Create();
+        _layers = layers;
     }
 
     public void Draw(World world, int width, int height)
