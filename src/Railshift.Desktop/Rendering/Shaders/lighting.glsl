@@ -1,5 +1,5 @@
-// The scene's light, shared by the vertex and fragment stages: lit per pixel by default, per vertex when the
-// shader is built with LIGHT_PER_VERTEX (see LitShader).
+// The scene's light, shared by the vertex and fragment stages: lit per pixel by default; with LIGHT_PER_VERTEX
+// (see LitShader) the daylight is worked out per vertex and only the rest per pixel.
 uniform vec3 viewPos;
 uniform vec3 towardsSun;
 uniform vec3 sunColour;      // linear, times intensity
@@ -29,24 +29,33 @@ vec3 pointLights(vec3 position, vec3 n)
     return sum;
 }
 
-// The linear colour of a surface point with unit normal n: sun, ambient, rim, emission, then fog.
-// surface.x is the emission, surface.y 1 for lit and 0 for unlit shapes.
-vec3 shade(vec3 albedo, vec3 position, vec3 n, vec2 surface)
+// Sun, sky and ground light and the rim on a surface point with unit normal n: the part of the light that
+// changes slowly across a surface, so it may be worked out per vertex.
+vec3 daylight(vec3 albedo, vec3 position, vec3 n)
 {
-    vec3 toEye = viewPos - position;
-    float distance = length(toEye);
-    vec3 v = toEye / max(distance, 1e-4);
-
+    vec3 v = normalize(viewPos - position);
     // A slightly wrapped sun keeps the shadowed sides of low-poly shapes from going flat.
     float sun = max((dot(n, towardsSun) + 0.15) / 1.15, 0.0);
     vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     float edge = 1.0 - max(dot(n, v), 0.0);
     float rim = edge * edge * edge;
-    vec3 lit = albedo * (ambient + sunColour * sun + pointLights(position, n)) + rimColour * rim * (0.35 + 0.65 * sun);
+    return albedo * (ambient + sunColour * sun) + rimColour * rim * (0.35 + 0.65 * sun);
+}
+
+// The rest, always per pixel: point lights (a lamp lights a patch of one big ground triangle), emission and the
+// fog (it grows with distance, which a big triangle's corners would not follow). surface.x is the emission,
+// surface.y 1 for lit and 0 for unlit shapes; n need not be of unit length.
+vec3 finish(vec3 daylit, vec3 albedo, vec3 position, vec3 n, vec2 surface)
+{
+    vec3 lit = daylit;
+    if (pointLightCount > 0)
+    {
+        lit += albedo * pointLights(position, normalize(n));
+    }
 
     vec3 colour = surface.y > 0.5 ? mix(lit, albedo, surface.x) : albedo;
 
-    float depth = fogDensity * distance;
+    float depth = fogDensity * length(viewPos - position);
     float fog = 1.0 - exp(-depth * depth);
     return mix(colour, fogColour, clamp(fog, 0.0, 1.0));
 }

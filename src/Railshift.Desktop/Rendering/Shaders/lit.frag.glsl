@@ -2,10 +2,11 @@
 #include "lighting.glsl"
 
 in vec4 fragColour;  // linear
-#ifndef LIGHT_PER_VERTEX
 in vec3 fragPosition;
 in vec3 fragNormal;
 flat in vec2 fragSurface;
+#ifdef LIGHT_PER_VERTEX
+in vec3 fragDaylight;  // linear
 #endif
 
 out vec4 finalColor;
@@ -13,11 +14,11 @@ out vec4 finalColor;
 void main()
 {
 #ifdef LIGHT_PER_VERTEX
-    vec3 colour = fragColour.rgb;
+    vec3 colour = finish(fragDaylight, fragColour.rgb, fragPosition, fragNormal, fragSurface);
 #else
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
-    vec3 colour = shade(fragColour.rgb, fragPosition, n, fragSurface);
+    vec3 colour = finish(daylight(fragColour.rgb, fragPosition, n), fragColour.rgb, fragPosition, n, fragSurface);
 #endif
     // Gamma 2 (square in, square root out) looks the same as 2.2 here and costs far less on software renderers.
     finalColor = vec4(sqrt(max(colour, vec3(0.0))), fragColour.a);

@@ -9,11 +9,12 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
-out vec4 fragColour;  // linear; already lit when lit per vertex
-#ifndef LIGHT_PER_VERTEX
+out vec4 fragColour;  // linear
 out vec3 fragPosition;
 out vec3 fragNormal;
 flat out vec2 fragSurface;
+#ifdef LIGHT_PER_VERTEX
+out vec3 fragDaylight;  // linear
 #endif
 
 void main()
@@ -40,14 +41,12 @@ void main()
     vec4 colour = max(vertexColor * tint, vec4(0.0));
     // Colours are given as seen on screen; light adds up in linear space.
     vec4 linear = vec4(colour.rgb * colour.rgb, colour.a);
-    vec2 surfaceWord = vec2(emission / 255.0, 1.0 - unlit);
-#ifdef LIGHT_PER_VERTEX
-    fragColour = vec4(shade(linear.rgb, world.xyz, normalize(normal), surfaceWord), linear.a);
-#else
     fragColour = linear;
     fragPosition = world.xyz;
     fragNormal = normal;
-    fragSurface = surfaceWord;
+    fragSurface = vec2(emission / 255.0, 1.0 - unlit);
+#ifdef LIGHT_PER_VERTEX
+    fragDaylight = daylight(linear.rgb, world.xyz, normalize(normal));
 #endif
     gl_Position = mvp * world;
 }
