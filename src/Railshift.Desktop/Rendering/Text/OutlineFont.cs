@@ -1,13 +1,16 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Railshift.Desktop.Rendering.Text;
 
 /// <summary>
-/// A font's outline, made once at load: every glyph grown by a ring of eight copies around it (what drawing the
-/// text eight times around its place would cover), in an atlas of its own with room for the ring. It shares the
-/// font's metrics, so the same text drawn with it and then with the font lands in the same place, and an outlined
-/// label costs two draws instead of nine.
+/// A font's outline: every glyph grown by a ring of eight copies around it (what drawing the text eight times
+/// around its place would cover), in an atlas of its own with room for the ring. It shares the font's metrics, so
+/// the same text drawn with it and then with the font lands in the same place, and an outlined label costs two
+/// draws instead of nine. The atlas is worked out on the thread pool as soon as the font is loaded, while the game
+/// goes on starting, and handed to the graphics card the first time it is drawn.
 /// </summary>
 internal sealed unsafe class OutlineFont : IDisposable
 {
@@ -16,122 +19,178 @@ internal sealed unsafe class OutlineFont : IDisposable
 
     private const int AtlasWidth = 1024;
 
-    private readonly Rectangle* _recs;
+    private readonly Font _source;
+    private readonly int _padding;
+    private readonly Task<Atlas> _atlas;
+    private Rectangle* _recs;
     private Font _font;
 
-    private OutlineFont(Font font, Rectangle* recs)
+    private OutlineFont(Font source, int padding, Task<Atlas> atlas)
     {
-        _font = font;
-        _recs = recs;
+        _source = source;
+        _padding = padding;
+        _atlas = atlas;
     }
 
-    /// <summary>The outline as a raylib font: draw it like the font it was made from.</summary>
-    public Font Font => _font;
+    /// <summary>The outline as a raylib font: draw it like the font it was made from (the first call waits for the atlas).</summary>
+    public Font Font
+    {
+        get
+        {
+            if (_recs is null)
+            {
+                Upload(_atlas.Result);
+            }
 
+            return _font;
+        }
+    }
+
+    /// <summary>Starts making the outline of <paramref name="source"/>; its glyph pictures are read here, at once.</summary>
     public static OutlineFont Of(Font source)
     {
         float radius = Width * source.BaseSize;
         int padding = (int)MathF.Ceiling(radius) + 2;
-        var coverage = new float[source.GlyphCount][];
-        for (int i = 0; i < coverage.Length; i++)
+        var glyphs = new (float[] Coverage, int Width, int Height)[source.GlyphCount];
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            coverage[i] = Coverage(source.Glyphs[i].Image);
+            var image = source.Glyphs[i].Image;
+            glyphs[i] = (Coverage(image), image.Width, image.Height);
         }
 
-        // Plain arithmetic on arrays of its own: the glyphs grow side by side.
-        var glyphs = new (int Width, int Height, byte[] Alpha)[source.GlyphCount];
-        var sizes = new (int Width, int Height)[source.GlyphCount];
-        for (int i = 0; i < sizes.Length; i++)
-        {
-            sizes[i] = (source.Glyphs[i].Image.Width, source.Glyphs[i].Image.Height);
-        }
+        return new OutlineFont(source, padding, Task.Run(() => Build(glyphs, radius, padding)));
+    }
 
-        Parallel.For(0, glyphs.Length, i => glyphs[i] = Grown(coverage[i], sizes[i].Width, sizes[i].Height, radius, padding));
+    /// <summary>The grown glyphs packed in shelves, left to right and top to bottom, as grey-and-alpha pixels.</summary>
+    // Run once: compiled fully at once, as code run only once would otherwise run unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Atlas Build((float[] Coverage, int Width, int Height)[] glyphs, float radius, int padding)
+    {
+        var grown = new (int Width, int Height, byte[] Alpha)[glyphs.Length];
+        Parallel.For(0, glyphs.Length, i => grown[i] = Grown(glyphs[i].Coverage, glyphs[i].Width, glyphs[i].Height, radius, padding));
 
-        // Shelves left to right, top to bottom.
-        var recs = (Rectangle*)NativeMemory.Alloc((nuint)source.GlyphCount, (nuint)sizeof(Rectangle));
+        var places = new (int X, int Y)[glyphs.Length];
         int x = 0;
         int y = 0;
         int shelf = 0;
-        for (int i = 0; i < glyphs.Length; i++)
+        for (int i = 0; i < grown.Length; i++)
         {
-            if (x + glyphs[i].Width > AtlasWidth)
+            if (x + grown[i].Width > AtlasWidth)
             {
                 x = 0;
                 y += shelf;
                 shelf = 0;
             }
 
-            // The font's own glyph rectangle, without the padding (raylib adds that back when it draws).
-            recs[i] = new Rectangle(x + padding, y + padding, source.Recs[i].Width, source.Recs[i].Height);
-            x += glyphs[i].Width;
-            shelf = Math.Max(shelf, glyphs[i].Height);
+            places[i] = (x, y);
+            x += grown[i].Width;
+            shelf = Math.Max(shelf, grown[i].Height);
         }
 
-        int height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + shelf));
+        int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, y + shelf));
         var pixels = new byte[AtlasWidth * height * 2];
-        for (int i = 0; i < glyphs.Length; i++)
+        for (int i = 0; i < grown.Length; i++)
         {
-            int left = (int)recs[i].X - padding;
-            int top = (int)recs[i].Y - padding;
-            var (w, h, alpha) = glyphs[i];
+            var (w, h, alpha) = grown[i];
             for (int row = 0; row < h; row++)
             {
+                int at = (((places[i].Y + row) * AtlasWidth) + places[i].X) * 2;
                 for (int column = 0; column < w; column++)
                 {
-                    int at = (((top + row) * AtlasWidth) + left + column) * 2;
-                    pixels[at] = 255;
-                    pixels[at + 1] = alpha[(row * w) + column];
+                    pixels[at + (column * 2)] = 255;
+                    pixels[at + (column * 2) + 1] = alpha[(row * w) + column];
                 }
             }
         }
 
+        return new Atlas(pixels, height, places);
+    }
+
+    private void Upload(Atlas atlas)
+    {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = atlas.Pixels)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = data, Width = AtlasWidth, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = source;
-        font.Texture = texture;
-        font.Recs = recs;
-        font.GlyphPadding = padding;
-        return new OutlineFont(font, recs);
+        _recs = (Rectangle*)NativeMemory.Alloc((nuint)_source.GlyphCount, (nuint)sizeof(Rectangle));
+        for (int i = 0; i < _source.GlyphCount; i++)
+        {
+            // The font's own glyph rectangle, without the padding (raylib adds that back when it draws).
+            _recs[i] = new Rectangle(atlas.Places[i].X + _padding, atlas.Places[i].Y + _padding, _source.Recs[i].Width, _source.Recs[i].Height);
+        }
+
+        _font = _source;
+        _font.Texture = texture;
+        _font.Recs = _recs;
+        _font.GlyphPadding = _padding;
     }
 
     /// <summary>
     /// The glyph's coverage grown by the ring, with <paramref name="padding"/> pixels of room on each side: where
-    /// copies overlap their coverage adds up as blending them one over another would (1 − Π(1 − a)).
+    /// copies overlap their coverage adds up as blending them one over another would (1 − Π(1 − a)). Each copy is
+    /// the glyph moved by the same fraction of a pixel everywhere, so it is a fixed blend of four whole-pixel
+    /// shifts, worked out a row at a time in vector steps.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int Width, int Height, byte[] Alpha) Grown(float[] coverage, int gw, int gh, float radius, int padding)
     {
         int w = gw + (2 * padding);
         int h = gh + (2 * padding);
-        var grown = new byte[w * h];
-        var dx = new float[8];
-        var dy = new float[8];
-        for (int i = 0; i < 8; i++)
+        // The glyph in a field of zeros wide enough that every shifted read stays inside it.
+        int margin = 2 * padding;
+        int sw = w + (2 * padding) + Vector<float>.Count + 2;
+        int sh = h + (2 * padding) + 2;
+        var source = new float[sw * sh];
+        for (int row = 0; row < gh; row++)
         {
-            dx[i] = MathF.Cos(i * MathF.PI / 4f) * radius;
-            dy[i] = MathF.Sin(i * MathF.PI / 4f) * radius;
+            coverage.AsSpan(row * gw, gw).CopyTo(source.AsSpan(((row + margin) * sw) + margin));
         }
 
-        for (int row = 0; row < h; row++)
+        var clear = new float[w * h];
+        Array.Fill(clear, 1f);
+        for (int i = 0; i < 8; i++)
         {
-            for (int column = 0; column < w; column++)
+            // The copy moved by (dx, dy) covers an output pixel where the glyph covers the pixel moved back.
+            float fx = padding - (MathF.Cos(i * MathF.PI / 4f) * radius);
+            float fy = padding - (MathF.Sin(i * MathF.PI / 4f) * radius);
+            int ix = (int)MathF.Floor(fx);
+            int iy = (int)MathF.Floor(fy);
+            float tx = fx - ix;
+            float ty = fy - iy;
+            var w00 = new Vector<float>((1f - tx) * (1f - ty));
+            var w01 = new Vector<float>(tx * (1f - ty));
+            var w10 = new Vector<float>((1f - tx) * ty);
+            var w11 = new Vector<float>(tx * ty);
+            for (int row = 0; row < h; row++)
             {
-                float clear = 1f;
-                for (int i = 0; i < 8; i++)
+                var upper = source.AsSpan(((row + iy) * sw) + ix);
+                var lower = source.AsSpan(((row + iy + 1) * sw) + ix);
+                var output = clear.AsSpan(row * w, w);
+                int x = 0;
+                for (; x <= w - Vector<float>.Count; x += Vector<float>.Count)
                 {
-                    // The copy moved by (dx, dy) covers this pixel where the glyph covers the pixel moved back.
-                    clear *= 1f - Sample(coverage, gw, gh, column - padding - dx[i], row - padding - dy[i]);
+                    var sample = (w00 * new Vector<float>(upper[x..])) + (w01 * new Vector<float>(upper[(x + 1)..]))
+                        + (w10 * new Vector<float>(lower[x..])) + (w11 * new Vector<float>(lower[(x + 1)..]));
+                    (new Vector<float>(output[x..]) * (Vector<float>.One - sample)).CopyTo(output[x..]);
                 }
 
-                grown[(row * w) + column] = (byte)MathF.Round((1f - clear) * 255f);
+                for (; x < w; x++)
+                {
+                    float sample = (w00[0] * upper[x]) + (w01[0] * upper[x + 1]) + (w10[0] * lower[x]) + (w11[0] * lower[x + 1]);
+                    output[x] *= 1f - sample;
+                }
             }
+        }
+
+        var grown = new byte[w * h];
+        for (int p = 0; p < grown.Length; p++)
+        {
+            grown[p] = (byte)MathF.Round((1f - clear[p]) * 255f);
         }
 
         return (w, h, grown);
@@ -153,25 +212,17 @@ internal sealed unsafe class OutlineFont : IDisposable
         return coverage;
     }
 
-    /// <summary>Bilinear, as the texture is filtered when drawn; nothing outside the glyph.</summary>
-    private static float Sample(float[] coverage, int width, int height, float x, float y)
-    {
-        // Pixel centres are at whole numbers here.
-        int x0 = (int)MathF.Floor(x);
-        int y0 = (int)MathF.Floor(y);
-        float fx = x - x0;
-        float fy = y - y0;
-        return Lerp(Lerp(At(x0, y0), At(x0 + 1, y0), fx), Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
-
-        float At(int px, int py) => px < 0 || py < 0 || px >= width || py >= height ? 0f : coverage[(py * width) + px];
-    }
-
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
-
     public void Dispose()
     {
-        Raylib.UnloadTexture(_font.Texture);
-        NativeMemory.Free(_recs);
+        if (_recs is not null)
+        {
+            Raylib.UnloadTexture(_font.Texture);
+            NativeMemory.Free(_recs);
+            _recs = null;
+        }
+
         _font = default;
     }
+
+    private sealed record Atlas(byte[] Pixels, int Height, (int X, int Y)[] Places);
 }
