@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Railshift.Demos;
 using Railshift.Game;
-using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
 
 namespace Railshift.Bench.Game;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Railshift.Demos;
 using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Rendering;
 using Railshift.Game;
-using Railshift.Game.Scenes;
-using Railshift.Game.Scenes.Game;
+using Railshift.Game.Flow;
 using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Mathematics;
