@@ -35,6 +35,10 @@ public sealed partial class LevelManager : Behaviour
     private const float BannerDelaySeconds = 2.3f;
     private const float CountdownWarningSeconds = 15f;
     private const int KillBonusPerObjective = 1000;
+
+    // The countdown's "mm:ss", kept per second shown (up to an hour).
+    private static readonly NumberTexts ClockTexts = new(3_599, seconds =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60));
     private const int TimeBonusPerSecond = 3;
 
     public SceneObject? mainCamera;
@@ -209,7 +213,7 @@ public sealed partial class LevelManager : Behaviour
         }
 
         int seconds = (int)LevelTime;
-        Game_Elements.Timer_text?.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        Game_Elements.Timer_text?.Text = ClockTexts.For(seconds);
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
         {
             SFX_Elements.CoundDownSFX?.SetActive(true);
