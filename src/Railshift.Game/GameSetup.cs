@@ -2,6 +2,7 @@ using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
+using Railshift.Kit.Audio;
 using Railshift.Platform;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
@@ -49,6 +50,8 @@ public static class GameSetup
             log.AttachConsole();
         }
 
+        // The sounds take a while to synthesize: start now, so they are ready when the first scene wants them.
+        _ = SoundLibrary.SynthesizeInBackground();
         var world = new World(log);
         var content = options.ContentFolder ?? FindContentFolder();
         var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);

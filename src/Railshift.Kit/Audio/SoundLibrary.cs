@@ -5,13 +5,15 @@ namespace Railshift.Kit.Audio;
 
 /// <summary>
 /// The game's sounds, synthesized in code from seeded noise and oscillators, so the game ships no sound files
-/// and every start-up makes exactly the same clips. Each clip is made the first time it is asked for.
+/// and every start-up makes exactly the same clips. Each clip is made once per process, the first time any
+/// library asks for it (or ahead of time by <see cref="SynthesizeInBackground"/>), and shared from then on.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
 
-    public SoundLibrary()
+    static SoundLibrary()
     {
         Define("gun_shot", GunShot);
         Define("explosion", Explosion);
@@ -31,7 +33,7 @@ public sealed class SoundLibrary
     /// <summary>The world's library, made on first use, so every scene shares the clips synthesized once.</summary>
     public static SoundLibrary Of(World world) => world.Services.GetOrCreate(() => new SoundLibrary());
 
-    public IReadOnlyCollection<string> Names => _clips.Keys;
+    public IReadOnlyCollection<string> Names => Clips.Keys;
 
     public AudioClip GunShotClip => Get("gun_shot");
 
@@ -63,13 +65,23 @@ public sealed class SoundLibrary
     public AudioClip MusicLoopClip => Get("music_loop");
 
     public AudioClip Get(string name) =>
-        _clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
+        Clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
 
-    /// <summary>Synthesizes every clip now, side by side on the thread pool (at start-up, so none is made in the middle of play).</summary>
-    public void SynthesizeAll() => Parallel.ForEach(_clips.Values, clip => _ = clip.Value);
+    /// <summary>
+    /// Starts synthesizing every clip not made yet, side by side on the thread pool, and returns at once: called at
+    /// start-up, the clips are ready before a scene needs them (one asked for sooner waits for its own synthesis).
+    /// </summary>
+    public static Task SynthesizeInBackground() => Task.Run(() => Parallel.ForEach(Clips.Values, clip => _ = clip.Value));
 
-    private void Define(string name, Func<float[]> make) =>
-        _clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, make(), SoundSynth.SampleRate)));
+    /// <summary>A fresh synthesis of one clip's samples, not the shared copy (to check that synthesis repeats itself).</summary>
+    public static float[] Synthesize(string name) =>
+        Recipes.TryGetValue(name, out var make) ? make() : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
+
+    private static void Define(string name, Func<float[]> make)
+    {
+        Recipes.Add(name, make);
+        Clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, make(), SoundSynth.SampleRate)));
+    }
 
     private static float[] GunShot()
     {
