@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Railshift.Game.Art.Models;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
@@ -93,6 +94,8 @@ public sealed class Terrain
         return ground;
     }
 
+    // Run for every node of the grid while the scene is built: optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float ShapeAt(float x, float z, float trackDistance)
     {
         float hills = (_noise.At(x * 0.011f, z * 0.011f) * 24f) + (_noise.At(x * 0.045f, z * 0.045f) * 5f) - 9f;

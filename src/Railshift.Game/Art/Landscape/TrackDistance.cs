@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Railshift.Game.Art.Landscape;
 
@@ -49,6 +50,8 @@ internal sealed class TrackDistance
         }
     }
 
+    // Asked thousands of times while a scene is built, before the runtime would get round to optimising it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float To(float x, float z)
     {
         var p = new Vector2(x, z);
@@ -84,6 +87,7 @@ internal sealed class TrackDistance
         return MathF.Sqrt(best);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float SquaredDistance(Vector2 p, int segment)
     {
         var a = _points[segment];
