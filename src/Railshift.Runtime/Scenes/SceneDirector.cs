@@ -169,7 +169,7 @@ public sealed class SceneDirector
                 RunSlice(builder, i);
             }
 
-            MakeLive(builder.Scene);
+            MakeLive(builder);
             return;
         }
 
@@ -190,7 +190,7 @@ public sealed class SceneDirector
             {
                 _background = null;
                 DestroyScene(Active);
-                MakeLive(load.Scene);
+                MakeLive(load.Builder);
                 load.IsDone = true;
             }
         }
@@ -200,6 +200,7 @@ public sealed class SceneDirector
     {
         var (label, build) = builder.Slices[index];
         _building = builder;
+        long started = Stopwatch.GetTimestamp();
         try
         {
             build();
@@ -211,6 +212,12 @@ public sealed class SceneDirector
         finally
         {
             _building = null;
+            var time = Stopwatch.GetElapsedTime(started);
+            builder.BuildTime += time;
+            if (time > builder.Slowest.Time)
+            {
+                builder.Slowest = (label, time);
+            }
         }
     }
 
@@ -237,8 +244,9 @@ public sealed class SceneDirector
         scene.IsUnloaded = true;
     }
 
-    private void MakeLive(Scene scene)
+    private void MakeLive(SceneBuilder builder)
     {
+        var scene = builder.Scene;
         Active = scene;
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray())
@@ -246,6 +254,7 @@ public sealed class SceneDirector
             _world.Lifecycle.RefreshHierarchy(root);
         }
 
+        _world.Log.Info($"Scene '{scene.Name}' built in {builder.BuildTime.TotalMilliseconds:F0} ms, the slowest part '{builder.Slowest.Label}' in {builder.Slowest.Time.TotalMilliseconds:F0} ms.");
         _world.Log.Info($"Scene '{scene.Name}' is running.");
         Switched?.Invoke(scene);
     }
