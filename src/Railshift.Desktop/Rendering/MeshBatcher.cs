@@ -28,9 +28,6 @@ internal sealed class MeshBatcher
     private ViewFrustum _frustum;
     private float _pixelsPerRadian;
 
-    /// <summary>Instances handed in this frame, and those of them in view.</summary>
-    public (int Added, int Kept) Counts { get; private set; }
-
     /// <summary>
     /// Starts a frame seen from <paramref name="eye"/> through <paramref name="viewProjection"/>, dropping anything
     /// left from the last one. <paramref name="pixelsPerRadian"/> is the window's height over the vertical field of
@@ -41,7 +38,6 @@ internal sealed class MeshBatcher
         _eye = eye;
         _frustum = new ViewFrustum(viewProjection);
         _pixelsPerRadian = pixelsPerRadian;
-        Counts = default;
         foreach (var mesh in _opaqueMeshes)
         {
             mesh.Instances.Clear();
@@ -54,13 +50,11 @@ internal sealed class MeshBatcher
     public void Add(GpuMesh mesh, in Matrix4x4 world, Rgba colour, float emission = 0f, bool lit = true)
     {
         var bounds = mesh.Bounds.Transformed(world);
-        Counts = (Counts.Added + 1, Counts.Kept);
         if (!_frustum.Sees(bounds.Centre, bounds.Radius))
         {
             return;
         }
 
-        Counts = (Counts.Added, Counts.Kept + 1);
         if (mesh.Coarse is { } coarse && bounds.Radius * _pixelsPerRadian < mesh.CoarseBelowPixels * Vector3.Distance(_eye, bounds.Centre))
         {
             mesh = coarse;
