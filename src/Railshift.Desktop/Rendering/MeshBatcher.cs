@@ -10,7 +10,8 @@ namespace Railshift.Desktop.Rendering;
 /// see-through ones from the farthest to the nearest without writing depth, so they blend over what is behind.
 /// Any 3D layer may add to it before <see cref="OpaqueMeshLayer"/> and <see cref="TransparentMeshLayer"/> draw it.
 /// Instances wholly outside the view are dropped as they are added, and of a mesh cut into parts only the parts
-/// in view are drawn; a small far instance of a mesh with a plainer version draws that instead.
+/// in view are drawn; a small far instance of a mesh with a plainer version draws that instead. Opaque instances
+/// and parts go nearest first, so the depth test spares the shading of what is hidden behind them.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -22,6 +23,8 @@ internal sealed class MeshBatcher
     private readonly List<GpuMesh> _opaqueMeshes = [];
     private readonly InstanceList _run = new();
     private readonly InstanceList _partRun = new();
+    private float[] _partKeys = new float[64];
+    private int[] _partOrder = new int[64];
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _eye;
@@ -68,7 +71,7 @@ internal sealed class MeshBatcher
                 _opaqueMeshes.Add(mesh);
             }
 
-            mesh.Instances.Add(packed);
+            mesh.Instances.Add(packed, Vector3.DistanceSquared(_eye, bounds.Centre));
             return;
         }
 
@@ -84,6 +87,7 @@ internal sealed class MeshBatcher
     {
         foreach (var mesh in _opaqueMeshes)
         {
+            mesh.Instances.SortByKey();
             DrawInstances(mesh, mesh.Instances, material);
             mesh.Instances.Clear();
         }
@@ -131,18 +135,32 @@ internal sealed class MeshBatcher
             return;
         }
 
-        // A mesh in parts (a terrain in tiles): each part goes to the instances that show it.
-        foreach (var part in parts)
+        // A mesh in parts (a terrain in tiles): each part goes to the instances that show it, nearest part first.
+        if (_partOrder.Length < parts.Length)
         {
+            _partOrder = new int[parts.Length];
+            _partKeys = new float[parts.Length];
+        }
+
+        for (int p = 0; p < parts.Length; p++)
+        {
+            _partOrder[p] = p;
+            _partKeys[p] = float.MaxValue;
+            for (int i = 0; i < instances.Count; i++)
+            {
+                var bounds = parts[p].Bounds.Transformed(WorldOf(instances.Items[i]));
+                _partKeys[p] = MathF.Min(_partKeys[p], Vector3.DistanceSquared(_eye, bounds.Centre) - (bounds.Radius * bounds.Radius));
+            }
+        }
+
+        Array.Sort(_partKeys, _partOrder, 0, parts.Length);
+        for (int k = 0; k < parts.Length; k++)
+        {
+            var part = parts[_partOrder[k]];
             _partRun.Clear();
             for (int i = 0; i < instances.Count; i++)
             {
-                var world = GlMatrices.ToRaylib(instances.Items[i]);
-                world.M14 = 0f;
-                world.M24 = 0f;
-                world.M34 = 0f;
-                world.M44 = 1f;
-                var bounds = part.Bounds.Transformed(world);
+                var bounds = part.Bounds.Transformed(WorldOf(instances.Items[i]));
                 if (_frustum.Sees(bounds.Centre, bounds.Radius))
                 {
                     _partRun.Add(instances.Items[i]);
@@ -154,6 +172,17 @@ internal sealed class MeshBatcher
                 Raylib.DrawMeshInstanced(part.Mesh, material, _partRun.Items, _partRun.Count);
             }
         }
+    }
+
+    /// <summary>The world matrix (row vectors) an instance was packed from, without its colour and surface.</summary>
+    private static Matrix4x4 WorldOf(in Matrix4x4 packed)
+    {
+        var world = GlMatrices.ToRaylib(packed);
+        world.M14 = 0f;
+        world.M24 = 0f;
+        world.M34 = 0f;
+        world.M44 = 1f;
+        return world;
     }
 
     private readonly record struct Transparent(GpuMesh Mesh, Matrix4x4 Instance, float DistanceSquared);
