@@ -4,6 +4,7 @@ using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
 using Railshift.Runtime;
+using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Desktop;
 
@@ -18,9 +19,16 @@ internal static class DesktopStartup
     public static World? CreateWorld(CommandLineOptions options, IDemoScene? demo, out string problem)
     {
         problem = "";
+        if (options.DataDirectory is { } dataFolder && !GameSetup.TryPrepareDataFolder(dataFolder, out var why))
+        {
+            problem = $"the data folder {LogText.Quote(dataFolder)} given with --data-dir cannot be used: {why}";
+            return null;
+        }
+
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
+            LevelsFile: options.LevelsFile,
             // Without a window the input is a silent script.
             Input: options.Headless ? null : new RaylibInputDevice()));
         world.Platform.AddressOpener = new DesktopAddressOpener();
@@ -37,8 +45,8 @@ internal static class DesktopStartup
         {
             if (!GameSetup.TryStartLevel(world, level, out problem))
             {
-                world.Log.Dispose();
                 world.Dispose();
+                world.Log.Dispose();
                 return null;
             }
         }

@@ -4,10 +4,12 @@ using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
 using Railshift.Kit.Audio;
 using Railshift.Platform;
+using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
+using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Input;
@@ -24,12 +26,16 @@ namespace Railshift.Game;
 /// <param name="Input">The input device; null for a scripted one (headless runs and tests).</param>
 /// <param name="Store">The saved-progress store; null opens the SQLite store in the data folder.</param>
 /// <param name="ContentFolder">Where settings.json and levels.json are; null finds the content folder of the build.</param>
+/// <param name="LevelsFile">A level file of the player's own, played in place of the campaign with progress of its own.</param>
+/// <param name="AdWorkers">Makes each simulated ad network's worker by its label; null gives each a thread of its own.</param>
 public sealed record GameSetupOptions(
     string? DataDirectory = null,
     bool Verbose = false,
     IInputDevice? Input = null,
     IKeyValueStore? Store = null,
-    string? ContentFolder = null);
+    string? ContentFolder = null,
+    string? LevelsFile = null,
+    Func<string, IAdWorker>? AdWorkers = null);
 
 /// <summary>
 /// Makes the game's world for any host: the log and its sinks, the settings, the saved-progress store, the
@@ -57,7 +63,8 @@ public static class GameSetup
         var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
         world.Services.Set(folders);
         world.Services.Set(settings);
-        world.Services.Set(LevelCatalog.Load(Path.Combine(content, settings.Level.File), log));
+        string? ownLevels = options.LevelsFile is { } file ? Path.GetFullPath(file) : null;
+        world.Services.Set(LevelCatalog.Load(content, log, ownLevels ?? settings.Level.File));
         world.Platform.PackageIdentifier = settings.PackageIdentifier;
         world.Platform.TargetFrameRate = settings.TargetFrameRate;
 
@@ -70,6 +77,18 @@ public static class GameSetup
         audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
 
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
+        if (ownLevels is not null)
+        {
+            world.Services.Set(new Preferences(world.Services.Get<IKeyValueStore>(), ProgressPrefix(ownLevels)));
+            log.Info($"Playing the level file '{ownLevels}'; its progress is kept apart from the campaign's.");
+        }
+
+        // The ad networks' screen reads the input device after the input system has polled it.
+        if (settings.Ads.Enabled)
+        {
+            AdNetworks.Install(world, settings.Ads.ToSimulations(), options.AdWorkers);
+        }
+
         SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
         return world;
@@ -92,12 +111,25 @@ public static class GameSetup
             return false;
         }
 
-        world.MakeCurrent();
-        GameManager.Instance.CurrentLevel = level;
-        GameManager.Instance.SessionStatus = 1;
+        using (world.MakeCurrent())
+        {
+            GameManager.Instance.CurrentLevel = level;
+            GameManager.Instance.SessionStatus = 1;
+        }
+
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;
+    }
+
+    /// <summary>
+    /// The key space of a player's own level file: one per file, by its full path, so two files never share
+    /// unlocked levels and none touches the campaign's.
+    /// </summary>
+    public static string ProgressPrefix(string levelsFile)
+    {
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(levelsFile)));
+        return $"levels-{Convert.ToHexStringLower(hash)[..16]}.";
     }
 
     /// <summary>The content folder of the build: next to the executable, else in the nearest folder above it (a run from the source tree).</summary>
@@ -115,11 +147,82 @@ public static class GameSetup
         return Path.Combine(AppContext.BaseDirectory, ContentFolderName);
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a folder, creating it (and its parents) when missing; false, and in
+    /// <paramref name="problem"/> why not (phrased to follow "cannot be used: "), for a file, a device, a path through
+    /// a file, a folder the user may not create, or a name too long for the file system.
+    /// </summary>
+    public static bool TryPrepareDataFolder(string folder, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            if (Directory.Exists(full))
+            {
+                return true;
+            }
+
+            if (ContentFileReader.Exists(full))
+            {
+                problem = "it is a file, not a folder";
+                return false;
+            }
+
+            if (FileOnPath(full) is { } file)
+            {
+                problem = $"{LogText.Quote(file)} on its path is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(full);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            problem = "it cannot be created here (permission denied)";
+        }
+        catch (PathTooLongException)
+        {
+            problem = "its name is longer than the file system allows";
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+        }
+
+        return false;
+    }
+
+    /// <summary>The nearest existing part of the path above <paramref name="path"/> when it is not a folder.</summary>
+    private static string? FileOnPath(string path)
+    {
+        for (var above = Path.GetDirectoryName(path); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+        {
+            if (Directory.Exists(above))
+            {
+                return null;
+            }
+
+            if (ContentFileReader.Exists(above))
+            {
+                return above;
+            }
+        }
+
+        return null;
+    }
+
     private static void InstallStoreAndPlatform(World world, IKeyValueStore? store, UserFolders folders, bool forceOffline)
     {
+        // Without the folder the store falls back to memory and says so; the game still starts.
+        if (!TryPrepareDataFolder(folders.DataFolder, out var problem))
+        {
+            world.Log.Error($"The data folder {LogText.Quote(folders.DataFolder)} cannot be used: {problem}.");
+        }
+
         if (store is null)
         {
-            Directory.CreateDirectory(folders.DataFolder);
             var sqlite = SqliteKeyValueStore.Open(folders.StoreFile, world.Log);
             world.Services.Set<IKeyValueStore>(sqlite);
             DesktopPlatform.Install(world, sqlite, forceOffline);
@@ -128,7 +231,6 @@ public static class GameSetup
 
         // A store of the caller's (a test's): the game service keeps its tables in the data folder all the same.
         world.Services.Set(store);
-        Directory.CreateDirectory(folders.DataFolder);
         world.Services.Set<IGameService>(new LocalGameService(world, folders.StoreFile));
         world.Services.Set<INetworkReachability>(new NetworkReachability(forceOffline, world.Log));
     }

@@ -1,33 +1,48 @@
 using System.Globalization;
+using Railshift.Runtime.Timing;
 
 namespace Railshift.Desktop.CommandLine;
 
 /// <summary>What the command line asked of this run.</summary>
 /// <param name="ScreenshotPath">Save a screenshot of frame <see cref="Frames"/> here, then quit.</param>
 /// <param name="Frames">Run this many frames, then quit.</param>
+/// <param name="FixedStep">
+/// A test option: every frame advances the game by exactly this many seconds instead of the real time it took,
+/// and a window draws only the frame it photographs, so scripted runs are quick and come out the same every time.
+/// </param>
 /// <param name="Headless">Run without a window.</param>
 /// <param name="Demo">Start the named demo scene instead of the game.</param>
 /// <param name="Level">Start straight into this level (counted from 1).</param>
 /// <param name="DataDirectory">Keep saved progress, the log and the user's settings here.</param>
 /// <param name="Verbose">Copy the debug log to the console.</param>
+/// <param name="LevelsFile">Play this level file of the player's own instead of the campaign.</param>
+/// <param name="CheckContent">Check the content and quit; <see cref="ContentFolder"/> says which folder.</param>
+/// <param name="ContentFolder">The content folder --check-content checks; null for the shipped one.</param>
 public sealed record CommandLineOptions(
     string? ScreenshotPath = null,
     int? Frames = null,
+    float? FixedStep = null,
     bool Headless = false,
     string? Demo = null,
     int? Level = null,
     string? DataDirectory = null,
-    bool Verbose = false)
+    bool Verbose = false,
+    string? LevelsFile = null,
+    bool CheckContent = false,
+    string? ContentFolder = null)
 {
     private static readonly OptionDefinition[] Definitions =
     [
         new("--screenshot", "PATH", "save a screenshot of the last frame to PATH (needs --frames)"),
         new("--frames", "N", "run N frames, then quit"),
+        new("--fixed-step", "SECONDS", "test option: step every frame by SECONDS (at most 0.1) and draw only the screenshot's frame"),
         new("--headless", null, "run without a window"),
         new("--demo", "NAME", "start the demo scene NAME instead of the game"),
         new("--level", "N", "start straight into level N (1 is the first)"),
         new("--data-dir", "DIR", "keep saved progress, the log and settings in DIR"),
         new("--verbose", null, "copy the debug log to the console"),
+        new("--levels", "FILE", "play the level file FILE of your own (progress kept apart from the campaign)"),
+        new("--check-content", "[FOLDER]", "check the content (default: the shipped content; with --levels, that file too) and quit", OptionalValue: true),
         new("--help", null, "show this help and quit (also -h)"),
     ];
 
@@ -79,7 +94,7 @@ public sealed record CommandLineOptions(
             {
                 // A following option is a forgotten value, not a path that happens to start with "--".
                 value = inlineValue ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-                if (string.IsNullOrWhiteSpace(value))
+                if (string.IsNullOrWhiteSpace(value) && !definition.OptionalValue)
                 {
                     return Fail($"{name} needs a value: {name} {definition.ValueName}.");
                 }
@@ -97,6 +112,14 @@ public sealed record CommandLineOptions(
                     }
 
                     options = options with { Frames = frames };
+                    break;
+                case "--fixed-step":
+                    if (FrameSeconds(value) is not { } step)
+                    {
+                        return Fail($"{name} needs a number of seconds above 0 and at most {GameTime.MaximumStep.ToString(CultureInfo.InvariantCulture)}, not '{value}'.");
+                    }
+
+                    options = options with { FixedStep = step };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -118,6 +141,12 @@ public sealed record CommandLineOptions(
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;
+                case "--levels":
+                    options = options with { LevelsFile = value };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true, ContentFolder = string.IsNullOrWhiteSpace(value) ? null : value };
+                    break;
             }
         }
 
@@ -131,6 +160,9 @@ public sealed record CommandLineOptions(
 
     private static ParseResult Fail(string message) => new ParseResult.Failure(message);
 
+    private static float? FrameSeconds(string? text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && seconds <= GameTime.MaximumStep ? seconds : null;
+
     private static int? PositiveInt(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 
@@ -142,7 +174,8 @@ public sealed record CommandLineOptions(
         return string.Join(Environment.NewLine, lines) + Environment.NewLine;
     }
 
-    private sealed record OptionDefinition(string Name, string? ValueName, string Description)
+    /// <param name="OptionalValue">The value may be left out (it is then null).</param>
+    private sealed record OptionDefinition(string Name, string? ValueName, string Description, bool OptionalValue = false)
     {
         public string Synopsis => ValueName is null ? Name : $"{Name} {ValueName}";
     }

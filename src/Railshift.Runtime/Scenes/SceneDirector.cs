@@ -40,6 +40,9 @@ public sealed class SceneDirector
     /// </summary>
     public TimeSpan SliceBudget { get; set; }
 
+    /// <summary>The scene a load has asked to switch to at the end of this frame, if any.</summary>
+    public string? RequestedScene => _requested?.Name;
+
     /// <summary>The background load under way, if any.</summary>
     public SceneLoad? BackgroundLoad => _background;
 
@@ -200,6 +203,7 @@ public sealed class SceneDirector
     {
         var (label, build) = builder.Slices[index];
         _building = builder;
+        using var current = _world.MakeCurrent();
         long started = Stopwatch.GetTimestamp();
         try
         {

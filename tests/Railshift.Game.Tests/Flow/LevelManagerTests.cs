@@ -11,7 +11,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void A_level_starts_frozen_on_its_instruction_with_only_its_own_content_and_a_running_countdown()
     {
-        using var scene = new LevelScene([new(1), new(4, Timed: true, Time: 75f), new(2)], currentLevel: 2, extra: _ =>
+        using var scene = new LevelScene([new(1), new(4, Timed: true, Time: 75f), new(2)], currentLevel: 2, beforeLoad: _ =>
         {
             // What the last level left behind.
             GameManager.Instance.GameStatus = GameManager.Lost;
@@ -215,6 +215,18 @@ public sealed class LevelManagerTests
         scene.Seconds(2.1f);
         Assert.True(scene.LevelFailed.ActiveSelf);
         Assert.Equal(70, scene.SavedCoins);
+    }
+
+    [Fact]
+    public void The_ticking_sound_starts_when_15_s_are_left_and_not_a_second_later()
+    {
+        using var scene = new LevelScene([new(2, Timed: true, Time: 30f)], currentLevel: 1);
+        scene.Play();
+
+        Assert.True(scene.Runner.RunUntil(() => scene.Manager.LevelTime == 16f));
+        Assert.False(scene.Countdown.ActiveSelf, "16 s left: no ticking yet");
+        Assert.True(scene.Runner.RunUntil(() => scene.Manager.LevelTime == 15f));
+        Assert.True(scene.Countdown.ActiveSelf, "15 s left: the ticking starts");
     }
 
     [Fact]

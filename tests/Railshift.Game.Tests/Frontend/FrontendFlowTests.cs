@@ -1,6 +1,7 @@
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Scenes;
+using Railshift.Platform.Ads;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;
@@ -24,7 +25,8 @@ public sealed class FrontendFlowTests : IDisposable
         public Run(string dataFolder, MemoryKeyValueStore store)
         {
             Store = store;
-            World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataFolder, Input: Input, Store: store));
+            // Ad networks that never answer (nothing steps them), so no ad comes between the player and a screen.
+            World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataFolder, Input: Input, Store: store, AdWorkers: _ => new SteppedAdWorker()));
             Runner = new HeadlessRunner(World);
             GameSetup.StartTitle(World);
             Runner.RunFrame();
@@ -66,8 +68,8 @@ public sealed class FrontendFlowTests : IDisposable
 
         public void Dispose()
         {
-            World.Log.Dispose();
             World.Dispose();
+            World.Log.Dispose();
         }
     }
 
@@ -111,6 +113,7 @@ public sealed class FrontendFlowTests : IDisposable
             Assert.All(shown, v => Assert.True(v < LevelSelect.FullFrom || v == 1f, $"The bar showed {v}."));
 
             first.Runner.RunFrame();
+            using var current = first.World.MakeCurrent();
             Assert.Equal(1, GameManager.Instance.CurrentLevel);
             Assert.NotNull(first.World.Find("Instruction Panel"));
             Assert.Equal(0f, first.World.Time.Scale);

@@ -87,6 +87,51 @@ public class TimingTests
         Assert.Equal(["seq-start", "once", "seq-after-1s", "seq-next-frame"], ticker.Calls.Select(c => c.What));
     }
 
+    private sealed class Waiter : Behaviour
+    {
+        public int Resumed { get; private set; }
+
+        public IEnumerator<Wait> WaitOnce(Wait wait)
+        {
+            yield return wait;
+            Resumed++;
+        }
+    }
+
+    public static TheoryData<string, bool> WaitsAtTimeScaleZero => new()
+    {
+        { "next frame", false },
+        { "condition that holds", false },
+        { "finished sequence", false },
+        { "game seconds", false },
+        { "real seconds", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsAtTimeScaleZero))]
+    public void At_time_scale_zero_only_waits_for_real_seconds_go_on(string wait, bool goesOn)
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var waiter = world.CreateObject("w").AddComponent<Waiter>();
+        var finished = waiter.StartSequence(Enumerable.Empty<Wait>().GetEnumerator());
+        world.Time.Scale = 0f;
+        waiter.StartSequence(waiter.WaitOnce(wait switch
+        {
+            "next frame" => Wait.NextFrame,
+            "condition that holds" => Wait.Until(() => true),
+            "finished sequence" => Wait.For(finished),
+            "game seconds" => Wait.Seconds(0.1f),
+            _ => Wait.UnscaledSeconds(0.1f),
+        }));
+
+        runner.RunFrames(5);
+        Assert.Equal(goesOn ? 1 : 0, waiter.Resumed);
+
+        world.Time.Scale = 1f;
+        runner.RunFrames(2);
+        Assert.Equal(1, waiter.Resumed);
+    }
+
     [Fact]
     public void Sequences_stop_when_their_behaviour_is_disabled_or_its_object_deactivated()
     {
@@ -127,5 +172,28 @@ public class TimingTests
         world.RunFrame(3f);
         Assert.Equal(0.1f + 0.02f, world.Time.Now, 4);
         Assert.Equal(World.MaximumStepsPerFrame, steps.Journal.Count(j => j.EndsWith(".Physics", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_suspended_world_holds_game_time_calls_and_sequences_while_its_scale_keeps_the_game_s_value()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        runner.RunFrame();
+        ticker.Schedule(nameof(Ticker.Once), 0.5f);
+        ticker.StartSequence(ticker.Waiting());
+        world.Time.Suspended = true;
+        world.Time.Scale = 2f;
+
+        runner.RunSeconds(3f);
+        Assert.Equal([("seq-start", 0.1f)], ticker.Calls);
+        Assert.Equal((0.1f, 0f, 2f), (world.Time.Now, world.Time.FrameDelta, world.Time.Scale));
+        Assert.True(world.Time.UnscaledNow > 3f);
+
+        // Let go, the game runs at the scale it set meanwhile.
+        world.Time.Suspended = false;
+        runner.RunFrames(3);
+        Assert.Equal([("seq-start", 0.1f), ("once", 0.7f)], ticker.Calls);
+        Assert.Equal(0.7f, world.Time.Now, 3);
     }
 }

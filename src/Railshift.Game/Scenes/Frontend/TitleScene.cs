@@ -29,7 +29,8 @@ public static class TitleScene
             .Slice("Set", () => TitleSet.Build(world, builder.Scene))
             .Slice("Camera", () => BuildCamera(world))
             .Slice("Screen", () => BuildScreen(world))
-            .Slice("Kept alive", () => BuildKeptAlive(world));
+            .Slice("Kept alive", () => BuildKeptAlive(world))
+            .Slice("Ads", () => AdLayer.Build(world));
     });
 
     private static void BuildCamera(World world)
@@ -73,6 +74,13 @@ public static class TitleScene
             p.Group = prompt;
             p.Lowest = 0.7f;
         });
+
+        if (ProgressSaveNotice.For(world) is { } notice)
+        {
+            var line = screen.AddLabel("Save Notice", RectLayout.At(new(0.5f, 1f), new(0f, -18f), new(1200f, 28f)), notice, 20f);
+            line.Colour = UiTheme.Warning;
+            line.Outline = UiTheme.TextOutline;
+        }
 
         var consent = BuildConsent(world);
         world.CreateObject("Consent Gate").AddComponent<ShowWhenClosed>(g =>
