@@ -4,7 +4,6 @@ using Railshift.Desktop.Rendering;
 using Railshift.Game;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
-using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Input;
 using Raylib_cs;
@@ -57,8 +56,12 @@ public sealed class LoadBench : IBenchmark
         using (var probe = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data)))
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var graphics = DesktopHost.OpenWindow((probe.Services.Find<GameSettings>() ?? GameSettings.Defaults).Graphics, probe)
-                ?? throw new InvalidOperationException("The window could not be opened.");
+            var graphics = WindowModes.Open(probe, "Railshift load benchmark", fixedRun: true).Graphics;
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("The window could not be opened.");
+            }
+
             try
             {
                 for (int round = 0; round < Rounds; round++)

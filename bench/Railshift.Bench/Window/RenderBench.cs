@@ -4,7 +4,6 @@ using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Rendering;
 using Railshift.Game;
 using Railshift.Game.Flow;
-using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Mathematics;
 using Raylib_cs;
@@ -56,8 +55,8 @@ public sealed class RenderBench : IBenchmark
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var first = LevelWorld(data, out int level);
-        var graphics = DesktopHost.OpenWindow((first.Services.Find<GameSettings>() ?? GameSettings.Defaults).Graphics, first);
-        if (graphics is null)
+        var graphics = WindowModes.Open(first, "Railshift render benchmark", fixedRun: true).Graphics;
+        if (!Raylib.IsWindowReady())
         {
             output.WriteLine("render: the window could not be opened");
             return;

@@ -25,9 +25,9 @@ internal static class DesktopHost
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, float? fixedStep, string? screenshotPath, bool verbose)
     {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var settings = (world.Services.Find<GameSettings>() ?? GameSettings.Defaults).Graphics;
-        if (OpenWindow(settings, world) is not { } graphics)
+        RaylibTraceLog.SendTo(world.Log, verbose);
+        var windowModes = WindowModes.Open(world, Title, fixedRun: frames is not null);
+        if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened.");
             Console.Error.WriteLine("railshift: the window could not be opened (is there a display? --headless runs without one).");
@@ -39,9 +39,9 @@ internal static class DesktopHost
             // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            using var renderer = new DesktopRenderer(world.Log, graphics);
-            using var audio = Audio.DesktopAudio.Open(world);
-            return Loop(world, renderer, frames, fixedStep, screenshotPath);
+            using var renderer = new DesktopRenderer(world.Log, windowModes.Graphics);
+            using var audio = Audio.DesktopAudio.Open(world, verbose);
+            return Loop(world, renderer, windowModes, frames, fixedStep, screenshotPath);
         }
         finally
         {
@@ -49,42 +49,7 @@ internal static class DesktopHost
         }
     }
 
-    /// <summary>
-    /// Opens the window and settles how it draws. Anti-aliasing is fixed when a window opens, and the driver is
-    /// only known once one is open; so with "auto" the window opens without it and is opened again with it when
-    /// the driver turns out to be a graphics card.
-    /// </summary>
-    internal static GraphicsChoice? OpenWindow(GraphicsSettings settings, World world)
-    {
-        bool smoothed = settings.AntiAliasing == AntiAliasing.On;
-        if (!Open(smoothed))
-        {
-            return null;
-        }
-
-        string driver = GlDriver.Renderer();
-        var choice = GraphicsChoice.For(settings, driver);
-        if (choice.AntiAliasing != smoothed)
-        {
-            Raylib.CloseWindow();
-            if (!Open(choice.AntiAliasing))
-            {
-                return null;
-            }
-        }
-
-        world.Log.Info($"Drawing with '{(driver.Length > 0 ? driver : "an unknown driver")}': anti-aliasing {(choice.AntiAliasing ? "on" : "off")}, light per {(choice.PerVertexLighting ? "vertex" : "pixel")}.");
-        return choice;
-    }
-
-    private static bool Open(bool antiAliasing)
-    {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        return Raylib.IsWindowReady();
-    }
-
-    private static int Loop(World world, DesktopRenderer renderer, int? frames, float? fixedStep, string? screenshotPath)
+    private static int Loop(World world, DesktopRenderer renderer, WindowModes windowModes, int? frames, float? fixedStep, string? screenshotPath)
     {
         var meter = new FrameRateMeter();
         bool drawsOnlyTheShot = fixedStep is not null && screenshotPath is not null;
@@ -94,6 +59,7 @@ internal static class DesktopHost
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
         {
+            windowModes.Follow(world);
             int target = fixedStep is not null ? 0 : world.Platform.TargetFrameRate;
             if (target != pacedAt)
             {

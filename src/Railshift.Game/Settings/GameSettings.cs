@@ -25,6 +25,7 @@ public sealed record GameSettings(
     IReadOnlyList<Promotion> Promotions,
     AdSettings Ads,
     LevelSettings Level,
+    InterfaceSettings Interface,
     GraphicsSettings Graphics)
 {
     /// <summary>The settings file's name, in the content folder and in the user's config folder alike.</summary>
@@ -43,6 +44,7 @@ public sealed record GameSettings(
         Promotion.Defaults,
         AdSettings.Defaults,
         LevelSettings.Defaults,
+        InterfaceSettings.Defaults,
         GraphicsSettings.Defaults);
 
     /// <summary>The game's own store page, where the rating prompt sends the player.</summary>
@@ -76,6 +78,7 @@ public sealed record GameSettings(
             reader.ReadList("promotions", d.Promotions, Promotion.Read, Promotion.MinimumCount),
             AdSettings.Read(reader, "ads"),
             LevelSettings.Read(reader, "level"),
+            InterfaceSettings.Read(reader, "interface"),
             GraphicsSettings.Read(reader, "graphics"));
     }
 }
