@@ -1,9 +1,8 @@
+using Railshift.Demos;
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
-using Railshift.Game.Scenes.Demos;
-using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
 
 namespace Railshift.Desktop;

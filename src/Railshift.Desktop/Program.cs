@@ -1,7 +1,7 @@
+using Railshift.Demos;
 using Railshift.Desktop;
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
-using Railshift.Game.Scenes.Demos;
 
 switch (CommandLineOptions.Parse(args))
 {

@@ -67,7 +67,7 @@ public static class GameSetup
         audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
 
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
-        GameScenes.Register(world.Scenes);
+        SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
         return world;
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Railshift.Game.Scenes.Demos;
+using Railshift.Demos;
 using Railshift.Runtime;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Input;

@@ -1,4 +1,3 @@
-using Railshift.Game.Flow;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Enemies;
@@ -15,7 +14,7 @@ public sealed class MoveForward : Behaviour, IFrameHook
 
     public void OnFrame()
     {
-        if (LevelManager.canMove)
+        if (MovementGate.Current.IsOpen)
         {
             Transform.LocalPosition += Transform.Forward * speed;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railshift.Game.Enemies;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
@@ -390,12 +391,5 @@ public sealed partial class LevelManager : Behaviour
     {
         complete?.Text = text;
         final?.Text = text;
-    }
-
-    private sealed class MovementGate
-    {
-        public bool IsOpen;
-
-        public static MovementGate Current => Railshift.Runtime.World.Current.Services.GetOrCreate(() => new MovementGate());
     }
 }

@@ -1,5 +1,4 @@
 using Railshift.Game.Flow;
-using Railshift.Game.Scenes;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Scenes;
 using Railshift.Runtime.Scheduling;

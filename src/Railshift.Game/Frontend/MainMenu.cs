@@ -1,4 +1,4 @@
-using Railshift.Game.Scenes;
+using Railshift.Game.Flow;
 using Railshift.Game.Settings;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Input;

@@ -1,4 +1,4 @@
-using Railshift.Game.Scenes;
+using Railshift.Game.Flow;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Frontend;

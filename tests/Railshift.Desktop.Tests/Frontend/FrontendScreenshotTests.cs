@@ -1,8 +1,8 @@
 using System.Numerics;
 using Railshift.Desktop.Tests.Support;
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
-using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Xunit.Abstractions;
 using static Railshift.Desktop.Tests.Support.Pixels;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Railshift.Game.Scenes;
-using Railshift.Game.Scenes.Start;
+using Railshift.Demos.Yard;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Rendering;

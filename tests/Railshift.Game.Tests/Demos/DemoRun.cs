@@ -1,4 +1,4 @@
-using Railshift.Game.Scenes.Demos;
+using Railshift.Demos;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Railshift.Game.Scenes.Demos;
-using Railshift.Game.Scenes.Demos.PhysicsDemoParts;
+using Railshift.Demos;
+using Railshift.Demos.PhysicsDemoParts;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Physics;

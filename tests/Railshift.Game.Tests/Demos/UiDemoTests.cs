@@ -1,5 +1,5 @@
 using System.Numerics;
-using Railshift.Game.Scenes.Demos.UiDemoParts;
+using Railshift.Demos.UiDemoParts;
 using Railshift.Kit.Controls;
 using Railshift.Kit.MiniMap;
 using Railshift.Runtime.Animation;

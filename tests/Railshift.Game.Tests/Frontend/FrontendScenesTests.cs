@@ -1,6 +1,7 @@
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
-using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;

@@ -115,7 +115,7 @@ public sealed class GameSceneTests
     public void A_background_load_builds_it_piece_by_piece_with_its_progress_rising_to_the_switch()
     {
         using var game = new GameSceneFixture(level: 1);
-        var load = game.World.Scenes.LoadInBackground(Railshift.Game.Scenes.GameScenes.Game)!;
+        var load = game.World.Scenes.LoadInBackground(Railshift.Game.Flow.GameScenes.Game)!;
         var seen = new List<float>();
         while (!load.IsDone)
         {
@@ -126,7 +126,7 @@ public sealed class GameSceneTests
         Assert.True(seen.Count >= 15, $"The build took only {seen.Count} frames.");
         Assert.Equal(seen.OrderBy(p => p), seen);
         Assert.Equal(seen.Count, seen.Distinct().Count());
-        Assert.Equal(Railshift.Game.Scenes.GameScenes.Game, game.World.Scenes.Active.Index);
+        Assert.Equal(Railshift.Game.Flow.GameScenes.Game, game.World.Scenes.Active.Index);
         Assert.Empty(game.Complaints);
     }
 

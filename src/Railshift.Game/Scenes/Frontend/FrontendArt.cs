@@ -46,13 +46,6 @@ internal static class FrontendArt
         }
     }
 
-    /// <summary>"promo_coal_runner" reads "Coal Runner" under its poster.</summary>
-    public static string PosterTitle(string picture)
-    {
-        var words = picture.Replace("promo_", "", StringComparison.Ordinal).Split('_', StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(' ', words.Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
-    }
-
     // ---- pictures ----
 
     private static Rgba PadlockPixel(int x, int y)

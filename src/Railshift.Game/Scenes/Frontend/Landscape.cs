@@ -1,8 +1,8 @@
 using System.Numerics;
-using Railshift.Game.Scenes.Models;
+using Railshift.Game.Art.Models;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
-using static Railshift.Game.Scenes.Models.Parts;
+using static Railshift.Game.Art.Models.Parts;
 
 namespace Railshift.Game.Scenes.Frontend;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
-using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Art.Models;
 using Railshift.Game.Frontend;
-using Railshift.Game.Scenes.Models;
 using Railshift.Kit.Audio;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
@@ -9,7 +10,7 @@ using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Scenes;
 using Railshift.Runtime.Ui;
-using static Railshift.Game.Scenes.Models.Parts;
+using static Railshift.Game.Art.Models.Parts;
 
 namespace Railshift.Game.Scenes.Frontend;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
-using Railshift.Game.Scenes.Game;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Objects;

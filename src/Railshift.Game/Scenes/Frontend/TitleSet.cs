@@ -1,12 +1,12 @@
 using System.Numerics;
-using Railshift.Game.Scenes.Models;
+using Railshift.Game.Art.Models;
 using Railshift.Runtime;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Scenes;
-using static Railshift.Game.Scenes.Models.Parts;
+using static Railshift.Game.Art.Models.Parts;
 
 namespace Railshift.Game.Scenes.Frontend;
 

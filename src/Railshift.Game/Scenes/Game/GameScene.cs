@@ -1,3 +1,4 @@
+using Railshift.Game.Flow;
 using Railshift.Runtime.Scenes;
 
 namespace Railshift.Game.Scenes.Game;
@@ -8,7 +9,7 @@ namespace Railshift.Game.Scenes.Game;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = GameScenes.GameName;
 
     public static SceneDefinition Create() => new(Name, builder =>
     {

@@ -1,15 +1,14 @@
 using System.Numerics;
+using Railshift.Game.Art.Landscape;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
-using Railshift.Game.Scenes.Landscape;
 using Railshift.Kit.Audio;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
-using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Scenes;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Railshift.Game.Flow;
+using Railshift.Game.Frontend;
+using Railshift.Game.Player;
 using Railshift.Kit.Controls;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;

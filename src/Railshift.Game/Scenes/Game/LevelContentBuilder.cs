@@ -1,9 +1,10 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Art.Landscape;
+using Railshift.Game.Art.Models;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
-using Railshift.Game.Scenes.Landscape;
-using Railshift.Game.Scenes.Models;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Mathematics;
@@ -109,7 +110,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
             var spot = new Vector3(centre.X - 12f + (i * 6f), 1f, centre.Z - 5f);
             var robot = Parts.Group(content, $"Station Robot {i + 1}", spot, MathX.Euler(0f, 180f, 0f));
             RobotModel.Build(robot, "Robot Mesh", RobotLook.Ally, Vector3.Zero, 0.9f);
-            Effects.Blast(robot, "Arrival Burst", new Vector3(0f, 1.5f, 0f), new Rgba(0.4f, 1f, 0.5f), hideWhenDone: false, seed: 200 + i);
+            BurstEffects.Blast(robot, "Arrival Burst", new Vector3(0f, 1.5f, 0f), new Rgba(0.4f, 1f, 0.5f), hideWhenDone: false, seed: 200 + i);
             robot.SetActive(false);
             robots[i] = robot;
         }

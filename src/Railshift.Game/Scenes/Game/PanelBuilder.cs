@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Flow;
+using Railshift.Game.Frontend;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Art.Models;
 using Railshift.Game.Player;
 using Railshift.Game.Player.Movement;
-using Railshift.Game.Scenes.Models;
 using Railshift.Kit.Cameras;
 using Railshift.Kit.Characters;
 using Railshift.Kit.Controls;
@@ -157,7 +158,7 @@ internal static class PlayerRigBuilder
     private static SceneObject Body(SceneObject rig, string name, int seed)
     {
         var body = Parts.Group(rig, name, Vector3.Zero);
-        Effects.Wreck(body, name + " Wreck", seed);
+        BurstEffects.Wreck(body, name + " Wreck", seed);
         return body;
     }
 
@@ -174,7 +175,7 @@ internal static class PlayerRigBuilder
     {
         var holder = Parts.Group(rig, name, Vector3.Zero);
         var model = RobotModel.Build(holder, name + " Mesh", look, Vector3.Zero, 1.1f);
-        Effects.Blast(holder, name + " Burst", new Vector3(0f, 1.8f, 0f), burst, hideWhenDone: false, seed);
+        BurstEffects.Blast(holder, name + " Burst", new Vector3(0f, 1.8f, 0f), burst, hideWhenDone: false, seed);
         holder.SetActive(false);
         return (holder, model.GetComponent<Animator>()!);
     }

@@ -4,7 +4,7 @@ using Railshift.Runtime.Rendering;
 namespace Railshift.Game.Scenes.Game;
 
 /// <summary>The valley at midday: a high warm sun, a deep blue sky fading to haze, and light fog that softens the far hills.</summary>
-internal static class SceneLook
+public static class SceneLook
 {
     public static SceneLighting Midday() => new()
     {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
+using Railshift.Game.Art.Landscape;
+using Railshift.Game.Art.Models;
 using Railshift.Game.Player;
-using Railshift.Game.Scenes.Landscape;
-using Railshift.Game.Scenes.Models;
 using Railshift.Kit.Audio;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
@@ -68,8 +69,8 @@ internal static class TrainBuilder
         camera.Add(new Camera { FieldOfView = 55f, FarClip = 900f });
         camera.SetActive(false);
 
-        var toRobot = Effects.Blast(engine, "Transformation To Robot Blast", new Vector3(3.6f, 1.2f, -3.5f), new Rgba(0.35f, 0.75f, 1f), hideWhenDone: true, seed: 41);
-        var toTrain = Effects.Blast(engine, "Transformation To Train Blast", new Vector3(0f, 2.5f, -3.5f), new Rgba(1f, 0.7f, 0.25f), hideWhenDone: true, seed: 43);
+        var toRobot = BurstEffects.Blast(engine, "Transformation To Robot Blast", new Vector3(3.6f, 1.2f, -3.5f), new Rgba(0.35f, 0.75f, 1f), hideWhenDone: true, seed: 41);
+        var toTrain = BurstEffects.Blast(engine, "Transformation To Train Blast", new Vector3(0f, 2.5f, -3.5f), new Rgba(1f, 0.7f, 0.25f), hideWhenDone: true, seed: 43);
         AddWhoosh(toRobot);
         AddWhoosh(toTrain);
 

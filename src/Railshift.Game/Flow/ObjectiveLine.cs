@@ -1,0 +1,30 @@
+using System.Globalization;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Ui;
+
+namespace Railshift.Game.Flow;
+
+/// <summary>The HUD's objective line: the running level's goal and how many objective events are still needed.</summary>
+public sealed class ObjectiveLine : Behaviour, IFrameHook
+{
+    public LevelManager? Level { get; set; }
+
+    public TextLabel? Label { get; set; }
+
+    /// <summary>Each level's goal in a few words, index = level number − 1.</summary>
+    public string[] Goals { get; set; } = [];
+
+    public void OnFrame()
+    {
+        if (Level is null || Label is null)
+        {
+            return;
+        }
+
+        int index = Level.Current - 1;
+        string goal = index >= 0 && index < Goals.Length ? Goals[index] : "";
+        Label.Text = Level.Objectives > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{goal}  ·  {Level.Objectives} to go")
+            : "Objective complete!";
+    }
+}
