@@ -18,6 +18,8 @@ public sealed class SoundLibrary
         Define("missile_launch", MissileLaunch);
         Define("engine_loop", EngineLoop);
         Define("transform_whoosh", TransformWhoosh);
+        Define("flight_whoosh", FlightWhoosh);
+        Define("shield_whoosh", ShieldWhoosh);
         Define("ui_click", UiClick);
         Define("countdown_tick", CountdownTick);
         Define("level_complete", LevelComplete);
@@ -43,6 +45,12 @@ public sealed class SoundLibrary
     public AudioClip EngineLoopClip => Get("engine_loop");
 
     public AudioClip TransformWhooshClip => Get("transform_whoosh");
+
+    /// <summary>A thruster's roar swelling and dying away: a take-off.</summary>
+    public AudioClip FlightWhooshClip => Get("flight_whoosh");
+
+    /// <summary>A spinning disc cutting the air, passing by.</summary>
+    public AudioClip ShieldWhooshClip => Get("shield_whoosh");
 
     public AudioClip UiClickClip => Get("ui_click");
 
@@ -141,6 +149,25 @@ public sealed class SoundLibrary
         SoundSynth.AddBell(b, 0.42f, 620f, 0.25f, 0.35f, 18f);
         SoundSynth.AddBell(b, 0.78f, 470f, 0.22f, 0.4f, 18f);
         return b.Normalized(0.85f);
+    }
+
+    private static float[] FlightWhoosh()
+    {
+        var b = new SampleBuffer(1.4f, loop: false);
+        // A rush of air that opens up and closes again, over a low thruster rumble.
+        SoundSynth.AddNoise(b, 0f, 1.4f, 57, NoiseBand.Band, t => 500f + (2600f * MathF.Sin(MathF.Min(1f, t * 1.6f) * MathF.PI * 0.5f)), t => SoundSynth.Envelope(t, 1.4f, 0.08f, 0.9f), 1f, damping: 0.5f);
+        SoundSynth.AddNoise(b, 0f, 1.2f, 58, NoiseBand.Low, _ => 260f, t => SoundSynth.Envelope(t, 1.2f, 0.05f, 0.8f), 0.7f);
+        SoundSynth.AddTone(b, 0f, 1f, t => 70f + (t * 40f), SoundSynth.Saw, t => SoundSynth.Envelope(t, 1f, 0.05f, 0.6f) * 0.4f, 0.35f);
+        return b.Normalized(0.8f);
+    }
+
+    private static float[] ShieldWhoosh()
+    {
+        var b = new SampleBuffer(0.6f, loop: false);
+        // Each turn of the disc cuts the air once: a band of noise pulsing at the spin.
+        SoundSynth.AddNoise(b, 0f, 0.6f, 59, NoiseBand.Band, t => 1800f - (t * 900f), t => SoundSynth.Envelope(t, 0.6f, 0.05f, 0.35f) * (0.55f + (0.45f * MathF.Sin(t * MathF.Tau * 18f))), 1f, damping: 0.6f);
+        SoundSynth.AddTone(b, 0f, 0.5f, t => 900f - (t * 500f), SoundSynth.Sine, t => SoundSynth.Envelope(t, 0.5f, 0.02f, 0.3f) * 0.2f, 0.2f);
+        return b.Normalized(0.7f);
     }
 
     private static float[] UiClick()
