@@ -13,7 +13,7 @@ namespace Railshift.Game.Player;
 public sealed class FlightThrusters : Behaviour, IFrameHook
 {
     /// <summary>Glow of a thruster's light while it burns.</summary>
-    private const float GlowIntensity = 2.5f;
+    private const float GlowIntensity = 0.7f;
 
     public HeroCtrl? hero;
 
@@ -49,7 +49,7 @@ public sealed class FlightThrusters : Behaviour, IFrameHook
         foreach (var flame in flames)
         {
             flame.Emitting = on;
-            if (flame.GetComponent<LightSource>() is { } light)
+            if (flame.SceneObject.GetComponentInChildren<LightSource>() is { } light)
             {
                 light.Intensity = on ? GlowIntensity : 0f;
             }

@@ -50,7 +50,7 @@ public sealed class PopulationScriptTests
     {
         using var scene = new SetPieceScene();
         var (member, animator) = Member(scene);
-        var bumper = scene.Block("Car", new Vector3(0f, 0.9f, -0.2f), new Vector3(1f, 1f, 1f), dynamic: true);
+        scene.Block("Car", new Vector3(0f, 0.9f, -0.2f), new Vector3(1f, 1f, 1f), dynamic: true);
         scene.Runner.RunFrames(2);
 
         Assert.True(member.isdead);
@@ -65,7 +65,6 @@ public sealed class PopulationScriptTests
         Assert.Equal(facing, member.Transform.Rotation);
         scene.Runner.RunSeconds(0.3f);
         Assert.True(member.IsDestroyed);
-        _ = bumper;
     }
 
     [Fact]

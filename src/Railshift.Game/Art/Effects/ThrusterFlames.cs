@@ -35,11 +35,14 @@ public static class ThrusterFlames
                 e.EndSize = 0.08f;
                 e.Seed = seed++;
             }));
-            nozzle.AddComponent<LightSource>(l =>
+            // The glow sits below the nozzle, so it lights the ground under a low flight rather than the robot's own plates.
+            var glow = body.World.CreateObject("Thruster Glow", nozzle);
+            glow.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
+            glow.AddComponent<LightSource>(l =>
             {
                 l.Colour = Tail;
                 l.Intensity = 0f;
-                l.Range = 6f;
+                l.Range = 3.5f;
             });
         }
 
