@@ -112,8 +112,8 @@ public sealed class SetPiecesDemo : IDemoScene
             riders.Build(root, new SetPieceUnit($"Rider {i}", models[i], new Vector3(-48f, 0f, 24f + (i * 12f)), 180f, 9f, NoTuning, route, 40 + i));
         }
 
-        var boats = SetPieceKinds.Find("boat")!;
-        boats.Build(root, new SetPieceUnit("Coaster", BoatKind.Ship, new Vector3(26f, -0.5f, 86f), 70f, 0f, NoTuning, [new(-60f, 0f, 110f), new(80f, 0f, 120f)], 50));
+        var ships = SetPieceKinds.Find("ship")!;
+        ships.Build(root, new SetPieceUnit("Coaster", ShipKind.Ship, new Vector3(26f, -0.5f, 86f), 70f, 0f, NoTuning, [new(-60f, 0f, 110f), new(80f, 0f, 120f)], 50));
     }
 
     private static void Actor(ISetPieceKind kind, SceneObject root, string name, string model, Vector3 at, float yaw, string mode, float speed = 0f) =>

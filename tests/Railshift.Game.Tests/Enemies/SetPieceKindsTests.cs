@@ -13,7 +13,7 @@ public sealed class SetPieceKindsTests
     [Theory]
     [InlineData("actor", "soldier", "shooting", "rocketSpeed")]
     [InlineData("actor", "gunship", "helicopter", "rocketSpeed")]
-    [InlineData("boat", "ship", "targetDistance", null)]
+    [InlineData("ship", "ship", "targetDistance", null)]
     public void Each_kind_knows_its_models_and_fields_and_reports_what_it_does_not(string kind, string model, string field, string? other)
     {
         var k = SetPieceKinds.Find(kind)!;

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Art.Effects;
 
-/// <summary>Turns its object about one of its own axes at a steady rate: rotors, fans.</summary>
+/// <summary>Turns its object steadily about one of its own axes: turntables, rotors, radar dishes.</summary>
 public sealed class Spin : Behaviour, IFrameHook
 {
-    /// <summary>Degrees per second about the object's own X, Y and Z.</summary>
-    public Vector3 DegreesPerSecond { get; set; } = new(0f, 720f, 0f);
+    public float DegreesPerSecond { get; set; } = 20f;
 
-    public void OnFrame() => Transform.Rotate(DegreesPerSecond * Time.Delta);
+    public Vector3 Axis { get; set; } = Vector3.UnitY;
+
+    public void OnFrame() =>
+        Transform.LocalRotation *= MathX.AngleAxis(DegreesPerSecond * Time.Delta, Axis);
 }

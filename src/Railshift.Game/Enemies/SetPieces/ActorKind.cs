@@ -49,8 +49,12 @@ public sealed class ActorKind : ISetPieceKind
             }
 
             var model = SetPieceModels.Gunship(actor, "Gunship Mesh", Vector3.Zero);
-            model.FindChild("Rotor")!.AddComponent<Spin>(s => s.DegreesPerSecond = new Vector3(0f, 900f, 0f));
-            model.FindChild("Tail rotor")!.AddComponent<Spin>(s => s.DegreesPerSecond = new Vector3(1400f, 0f, 0f));
+            model.FindChild("Rotor")!.AddComponent<Spin>(s => s.DegreesPerSecond = 900f);
+            model.FindChild("Tail rotor")!.AddComponent<Spin>(s =>
+            {
+                s.DegreesPerSecond = 1400f;
+                s.Axis = Vector3.UnitX;
+            });
         }
         else
         {

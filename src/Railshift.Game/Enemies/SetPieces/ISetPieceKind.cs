@@ -5,7 +5,7 @@ namespace Railshift.Game.Enemies.SetPieces;
 /// <summary>A kind of set piece a level can place: the models it offers, its tuning fields with their ranges, and how it builds one unit.</summary>
 public interface ISetPieceKind
 {
-    /// <summary>The kind's name in the level file ("actor", "crowd", "rider", "boat").</summary>
+    /// <summary>The kind's name in the level file ("actor", "crowd", "rider", "ship").</summary>
     string Kind { get; }
 
     IReadOnlyList<string> Models { get; }

@@ -3,7 +3,7 @@ namespace Railshift.Game.Enemies.SetPieces;
 /// <summary>The set-piece kinds by their name in the level file.</summary>
 public static class SetPieceKinds
 {
-    public static IReadOnlyList<ISetPieceKind> All { get; } = [new ActorKind(), new CrowdKind(), new RiderKind(), new BoatKind()];
+    public static IReadOnlyList<ISetPieceKind> All { get; } = [new ActorKind(), new CrowdKind(), new RiderKind(), new ShipKind()];
 
     public static ISetPieceKind? Find(string kind) => All.FirstOrDefault(k => string.Equals(k.Kind, kind, StringComparison.Ordinal));
 

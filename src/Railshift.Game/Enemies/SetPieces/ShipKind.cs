@@ -6,11 +6,11 @@ using Railshift.Runtime.Objects;
 namespace Railshift.Game.Enemies.SetPieces;
 
 /// <summary>A ship at anchor on the water, holding the route it would take as its <see cref="ShipMover"/> data.</summary>
-public sealed class BoatKind : ISetPieceKind
+public sealed class ShipKind : ISetPieceKind
 {
     public const string Ship = "ship";
 
-    public string Kind => "boat";
+    public string Kind => "ship";
 
     public IReadOnlyList<string> Models { get; } = [Ship];
 
