@@ -7,7 +7,8 @@ namespace Railshift.Kit.Cameras;
 /// <summary>
 /// Reframes a body's <see cref="FollowCamera"/> while the body flies: a little further back, keeping up with a
 /// take-off instead of lagging under it, free to look further up (the stick flies where the camera looks), and
-/// swinging round behind the body as it turns. On landing it eases back to the on-foot framing.
+/// swinging round behind the body as it turns. At take-off the view levels out, so the stick flies on rather
+/// than down into the ground the on-foot view looks at. On landing it eases back to the on-foot framing.
 /// </summary>
 public sealed class FlightFraming : Behaviour, IFrameHook
 {
@@ -15,6 +16,8 @@ public sealed class FlightFraming : Behaviour, IFrameHook
     private float _footVerticalSharpness;
     private float _footMinPitch;
     private float _share;
+    private bool _wasFlying;
+    private float _levelling;
 
     public HeroCtrl? Hero { get; set; }
 
@@ -29,6 +32,12 @@ public sealed class FlightFraming : Behaviour, IFrameHook
 
     /// <summary>How quickly the view swings round behind the flying body (per second).</summary>
     public float HeadingSharpness { get; set; } = 2.5f;
+
+    /// <summary>The tilt the view levels out to at take-off (degrees down; the stick flies along the view).</summary>
+    public float TakeOffPitch { get; set; } = 3f;
+
+    /// <summary>Seconds over which the view levels out after a take-off.</summary>
+    public float LevellingSeconds { get; set; } = 0.8f;
 
     /// <summary>How quickly the framing changes over on take-off and landing (per second).</summary>
     public float ChangeSharpness { get; set; } = 3f;
@@ -62,6 +71,18 @@ public sealed class FlightFraming : Behaviour, IFrameHook
         camera.VerticalSharpness = MathX.Lerp(_footVerticalSharpness, FlightVerticalSharpness, _share);
         // The limit eases back after a landing, so a camera looking up is brought down smoothly, not snapped.
         camera.MinPitch = MathX.Lerp(_footMinPitch, FlightMinPitch, _share);
+
+        if (flying && !_wasFlying)
+        {
+            _levelling = LevellingSeconds;
+        }
+
+        _wasFlying = flying;
+        if (_levelling > 0f)
+        {
+            _levelling -= step;
+            camera.Pitch = MathX.Lerp(camera.Pitch, TakeOffPitch, CameraClearance.Blend(5f, step));
+        }
 
         if (flying)
         {

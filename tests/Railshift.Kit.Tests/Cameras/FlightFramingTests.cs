@@ -33,9 +33,13 @@ public sealed class FlightFramingTests
         scene.Terrain();
         var (hero, camera) = Rig(scene);
         scene.Seconds(0.5f);
+        float onFootPitch = camera.Pitch;
         hero.FlyStart();
         scene.Seconds(2f);
         Assert.Equal(10.5f, camera.Distance, 1);
+        // Levelled out, so the stick flies on instead of down.
+        Assert.True(onFootPitch > 10f);
+        Assert.InRange(camera.Pitch, 2f, 5f);
 
         // Turn the body with the pad's look stick, then let go: the view settles behind it.
         scene.Device.SetGamepadAxis(GamepadAxis.RightX, 1f);
