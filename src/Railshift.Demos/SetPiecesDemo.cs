@@ -131,7 +131,7 @@ public sealed class SetPiecesDemo : IDemoScene
 
         var robot = world.CreateObject("Robot");
         robot.Tag = Controller.PlayerTag;
-        robot.Transform.Position = new Vector3(0f, 0.05f, 8f);
+        robot.Transform.Position = new Vector3(0f, 0.05f, -4f);
         robot.AddComponent<RigidBody>(b =>
         {
             b.Mass = 80f;

@@ -78,7 +78,7 @@ public sealed class DemoPilot : Behaviour, IFrameHook
 
         bool climbing = (now - 1.5f) % (ClimbSeconds + CruiseSeconds) < ClimbSeconds;
         _stick!.Value = 1f;
-        _turn!.Value = 0.25f;
+        _turn!.Value = 0.4f;
         if (Camera is not null)
         {
             // The stick flies along the view: tilted up it climbs, nearly level it cruises gently down.

@@ -19,8 +19,8 @@ namespace Railshift.Game.Player;
 /// </summary>
 public static class RobotFlightGear
 {
-    /// <summary>Degrees the crosshair looks above the camera's view, so a throw with the camera's usual tilt flies level.</summary>
-    private const float CrosshairLift = 14f;
+    /// <summary>Degrees the crosshair looks above the camera's view: a throw on foot flies out nearly level, one in flight a little up.</summary>
+    private const float CrosshairLift = 10f;
 
     /// <param name="robot">The body, with its <see cref="HeroCtrl"/>.</param>
     /// <param name="model">The robot model (from <see cref="RobotModel"/>) under the body.</param>
