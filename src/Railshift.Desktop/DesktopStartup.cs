@@ -4,6 +4,7 @@ using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Input;
 using Railshift.Game;
 using Railshift.Runtime;
+using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Desktop;
 
@@ -18,6 +19,12 @@ internal static class DesktopStartup
     public static World? CreateWorld(CommandLineOptions options, IDemoScene? demo, out string problem)
     {
         problem = "";
+        if (options.DataDirectory is { } dataFolder && !GameSetup.TryPrepareDataFolder(dataFolder, out var why))
+        {
+            problem = $"the data folder {LogText.Quote(dataFolder)} given with --data-dir cannot be used: {why}";
+            return null;
+        }
+
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
@@ -37,8 +44,8 @@ internal static class DesktopStartup
         {
             if (!GameSetup.TryStartLevel(world, level, out problem))
             {
-                world.Log.Dispose();
                 world.Dispose();
+                world.Log.Dispose();
                 return null;
             }
         }

@@ -36,7 +36,7 @@ static int Run(CommandLineOptions options)
         return UsageError("--screenshot needs a window; leave out --headless.");
     }
 
-    using var world = DesktopStartup.CreateWorld(options, demo, out var problem);
+    var world = DesktopStartup.CreateWorld(options, demo, out var problem);
     if (world is null)
     {
         Console.Error.WriteLine($"railshift: {problem}.");
@@ -46,11 +46,13 @@ static int Run(CommandLineOptions options)
     try
     {
         return options.Headless
-            ? HeadlessHost.Run(world, options.Frames)
-            : DesktopHost.Run(world, options.Frames, options.ScreenshotPath, options.Verbose);
+            ? HeadlessHost.Run(world, options.Frames, options.FixedStep)
+            : DesktopHost.Run(world, options.Frames, options.FixedStep, options.ScreenshotPath, options.Verbose);
     }
     finally
     {
+        // The world's services finish their work and close their files first, so the log sees all of it.
+        world.Dispose();
         world.Log.Info("Railshift stopped.");
         world.Log.Dispose();
     }

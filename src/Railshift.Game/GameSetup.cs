@@ -7,6 +7,7 @@ using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
+using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Input;
@@ -89,9 +90,12 @@ public static class GameSetup
             return false;
         }
 
-        world.MakeCurrent();
-        GameManager.Instance.CurrentLevel = level;
-        GameManager.Instance.SessionStatus = 1;
+        using (world.MakeCurrent())
+        {
+            GameManager.Instance.CurrentLevel = level;
+            GameManager.Instance.SessionStatus = 1;
+        }
+
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;
@@ -112,11 +116,82 @@ public static class GameSetup
         return Path.Combine(AppContext.BaseDirectory, ContentFolderName);
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a folder, creating it (and its parents) when missing; false, and in
+    /// <paramref name="problem"/> why not (phrased to follow "cannot be used: "), for a file, a device, a path through
+    /// a file, a folder the user may not create, or a name too long for the file system.
+    /// </summary>
+    public static bool TryPrepareDataFolder(string folder, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            if (Directory.Exists(full))
+            {
+                return true;
+            }
+
+            if (ContentFileReader.Exists(full))
+            {
+                problem = "it is a file, not a folder";
+                return false;
+            }
+
+            if (FileOnPath(full) is { } file)
+            {
+                problem = $"{LogText.Quote(file)} on its path is a file, not a folder";
+                return false;
+            }
+
+            Directory.CreateDirectory(full);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            problem = "it cannot be created here (permission denied)";
+        }
+        catch (PathTooLongException)
+        {
+            problem = "its name is longer than the file system allows";
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+        }
+
+        return false;
+    }
+
+    /// <summary>The nearest existing part of the path above <paramref name="path"/> when it is not a folder.</summary>
+    private static string? FileOnPath(string path)
+    {
+        for (var above = Path.GetDirectoryName(path); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
+        {
+            if (Directory.Exists(above))
+            {
+                return null;
+            }
+
+            if (ContentFileReader.Exists(above))
+            {
+                return above;
+            }
+        }
+
+        return null;
+    }
+
     private static void InstallStoreAndPlatform(World world, IKeyValueStore? store, UserFolders folders, bool forceOffline)
     {
+        // Without the folder the store falls back to memory and says so; the game still starts.
+        if (!TryPrepareDataFolder(folders.DataFolder, out var problem))
+        {
+            world.Log.Error($"The data folder {LogText.Quote(folders.DataFolder)} cannot be used: {problem}.");
+        }
+
         if (store is null)
         {
-            Directory.CreateDirectory(folders.DataFolder);
             var sqlite = SqliteKeyValueStore.Open(folders.StoreFile, world.Log);
             world.Services.Set<IKeyValueStore>(sqlite);
             DesktopPlatform.Install(world, sqlite, forceOffline);
@@ -125,7 +200,6 @@ public static class GameSetup
 
         // A store of the caller's (a test's): the game service keeps its tables in the data folder all the same.
         world.Services.Set(store);
-        Directory.CreateDirectory(folders.DataFolder);
         world.Services.Set<IGameService>(new LocalGameService(world, folders.StoreFile));
         world.Services.Set<INetworkReachability>(new NetworkReachability(forceOffline, world.Log));
     }

@@ -12,7 +12,9 @@ namespace Railshift.Runtime;
 
 /// <summary>
 /// The running game: its objects and scenes, clocks, scheduled work and the frame loop. One world runs on one
-/// thread; <see cref="Current"/> is the world of the calling thread (set while it runs a frame).
+/// thread; <see cref="Current"/> is the world of the calling thread while it runs a frame, a GUI pass or a build
+/// slice, or inside a <see cref="MakeCurrent"/> scope (tests). Disposing the world disposes its services and
+/// systems, the last one added first.
 /// </summary>
 /// <remarks>
 /// One frame: main-thread hand-overs → input → fixed physics steps (behaviours, then the systems) → scheduled
@@ -29,6 +31,7 @@ public sealed class World : IDisposable
     private static World? _current;
 
     private readonly List<IWorldSystem> _systems = [];
+    private readonly OwnedDisposables _owned;
     private readonly List<object> _pendingDestroy = [];
     private readonly List<(object Target, double Due)> _delayedDestroy = [];
     private double _physicsAccumulator;
@@ -43,11 +46,13 @@ public sealed class World : IDisposable
         Sequences = new SequenceRunner(this);
         Scenes = new SceneDirector(this);
         Dispatcher = new MainThreadDispatcher(e => Log.Error($"A hand-over to the game thread failed: {e}"));
-        _current = this;
+        _owned = new OwnedDisposables(Log);
+        Services = new ServiceRegistry(_owned);
     }
 
     /// <summary>The world running on this thread.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World Current => _current ?? throw new InvalidOperationException(
+        "No world is running on this thread: the current world is set inside a frame, a build slice or a MakeCurrent scope.");
 
     public static World? CurrentOrNull => _current;
 
@@ -59,7 +64,7 @@ public sealed class World : IDisposable
 
     public MainThreadDispatcher Dispatcher { get; }
 
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services { get; }
 
     public PlatformInfo Platform { get; }
 
@@ -78,12 +83,24 @@ public sealed class World : IDisposable
 
     public int RunningSequenceCount => Sequences.Count;
 
-    /// <summary>Makes this the world of the calling thread (a test that drives two worlds switches between them).</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>
+    /// Makes this the world of the calling thread until the scope is disposed, which puts back the world before it.
+    /// For code that reaches the running game's singletons outside a frame: tests, and set-up before the first frame.
+    /// </summary>
+    public CurrentWorldScope MakeCurrent()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentWorldScope(previous);
+    }
 
+    internal static void RestoreCurrent(World? previous) => _current = previous;
+
+    /// <summary>Adds a system to the frame loop; the world disposes it (when it is <see cref="IDisposable"/>) at its end.</summary>
     public T AddSystem<T>(T system) where T : IWorldSystem
     {
         _systems.Add(system);
+        _owned.Take(system);
         return system;
     }
 
@@ -346,7 +363,7 @@ public sealed class World : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _current = this;
+        using var current = MakeCurrent();
         Time.BeginFrame(unscaledDelta);
 
         Dispatcher.Drain();
@@ -467,7 +484,7 @@ public sealed class World : IDisposable
     /// <summary>The immediate-mode GUI pass, after rendering; it runs at any time scale.</summary>
     public void RunGuiPass()
     {
-        _current = this;
+        using var current = MakeCurrent();
         foreach (var system in _systems)
         {
             system.BeforeGui(this);
@@ -548,14 +565,7 @@ public sealed class World : IDisposable
         }
 
         _disposed = true;
-        foreach (var system in _systems)
-        {
-            if (system is IDisposable disposable)
-            {
-                disposable.Dispose();
-            }
-        }
-
+        _owned.DisposeAll();
         if (ReferenceEquals(_current, this))
         {
             _current = null;

@@ -2,12 +2,13 @@ using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Storage;
 
 // Saves an ever-growing counter under "n", one flush per number, and writes each number to standard output
-// once its flush has returned. The storage tests kill this process at an arbitrary moment and check the file.
-// Each flush also wipes everything and writes a twin key, so a flush that is not one transaction shows up as
-// a missing or mismatched key after the kill.
-if (args.Length != 1)
+// once its flush has returned. The storage tests kill this process and check the file. Each flush also wipes
+// everything and writes a twin key, so a flush that is not one transaction shows up as a missing or mismatched
+// key after the kill. With --stop-at-stages it also writes "<stage> <n>" as each flush reaches a stage of its
+// commit (before, inside, after) and waits there for a line on standard input, so a test can kill it exactly there.
+if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "--stop-at-stages"))
 {
-    Console.Error.WriteLine("usage: Railshift.StoreKillHelper <store file>");
+    Console.Error.WriteLine("usage: Railshift.StoreKillHelper <store file> [--stop-at-stages]");
     return 2;
 }
 
@@ -21,7 +22,18 @@ if (!store.IsPersistent)
 }
 
 var output = Console.Out;
-for (var n = store.GetInt("n") + 1; ; n++)
+var n = store.GetInt("n") + 1;
+if (args.Length == 2)
+{
+    store.CommitStageReached = stage =>
+    {
+        output.WriteLine($"{stage.ToString().ToLowerInvariant()} {n}");
+        output.Flush();
+        Console.In.ReadLine();
+    };
+}
+
+for (; ; n++)
 {
     store.DeleteAll();
     store.SetInt("n", n);

@@ -1,10 +1,15 @@
 using System.Globalization;
+using Railshift.Runtime.Timing;
 
 namespace Railshift.Desktop.CommandLine;
 
 /// <summary>What the command line asked of this run.</summary>
 /// <param name="ScreenshotPath">Save a screenshot of frame <see cref="Frames"/> here, then quit.</param>
 /// <param name="Frames">Run this many frames, then quit.</param>
+/// <param name="FixedStep">
+/// A test option: every frame advances the game by exactly this many seconds instead of the real time it took,
+/// and a window draws only the frame it photographs, so scripted runs are quick and come out the same every time.
+/// </param>
 /// <param name="Headless">Run without a window.</param>
 /// <param name="Demo">Start the named demo scene instead of the game.</param>
 /// <param name="Level">Start straight into this level (counted from 1).</param>
@@ -13,6 +18,7 @@ namespace Railshift.Desktop.CommandLine;
 public sealed record CommandLineOptions(
     string? ScreenshotPath = null,
     int? Frames = null,
+    float? FixedStep = null,
     bool Headless = false,
     string? Demo = null,
     int? Level = null,
@@ -23,6 +29,7 @@ public sealed record CommandLineOptions(
     [
         new("--screenshot", "PATH", "save a screenshot of the last frame to PATH (needs --frames)"),
         new("--frames", "N", "run N frames, then quit"),
+        new("--fixed-step", "SECONDS", "test option: step every frame by SECONDS (at most 0.1) and draw only the screenshot's frame"),
         new("--headless", null, "run without a window"),
         new("--demo", "NAME", "start the demo scene NAME instead of the game"),
         new("--level", "N", "start straight into level N (1 is the first)"),
@@ -98,6 +105,14 @@ public sealed record CommandLineOptions(
 
                     options = options with { Frames = frames };
                     break;
+                case "--fixed-step":
+                    if (FrameSeconds(value) is not { } step)
+                    {
+                        return Fail($"{name} needs a number of seconds above 0 and at most {GameTime.MaximumStep.ToString(CultureInfo.InvariantCulture)}, not '{value}'.");
+                    }
+
+                    options = options with { FixedStep = step };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
@@ -130,6 +145,9 @@ public sealed record CommandLineOptions(
     }
 
     private static ParseResult Fail(string message) => new ParseResult.Failure(message);
+
+    private static float? FrameSeconds(string? text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && seconds <= GameTime.MaximumStep ? seconds : null;
 
     private static int? PositiveInt(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;

@@ -10,7 +10,7 @@ namespace Railshift.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopAddressOpener : IAddressOpener
 {
-    public void Open(Uri address)
+    public void Open(string address)
     {
         using var process = Process.Start(StartInfo(address, OpenerProgram()));
     }
@@ -18,10 +18,10 @@ internal sealed class DesktopAddressOpener : IAddressOpener
     public static string OpenerProgram() =>
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    public static ProcessStartInfo StartInfo(Uri address, string program)
+    public static ProcessStartInfo StartInfo(string address, string program)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        start.ArgumentList.Add(address);
         return start;
     }
 }

@@ -7,7 +7,10 @@ namespace Railshift.Desktop.Hosting;
 /// <summary>
 /// The game in a window: opens it, runs the frame loop (frame, render, GUI pass), keeps the world's screen size
 /// in step with the window, and closes when the window is closed or the game quits. With a frame count it stops
-/// after that many frames, optionally saving the last one as a screenshot.
+/// after that many frames, optionally saving the last one as a screenshot. Frames take the real time they took,
+/// as a player sees them; with a fixed step (a test option) each frame takes exactly that step, frames go as fast
+/// as they can, and when a screenshot is asked for only its frame is drawn, since drawing changes nothing in the
+/// game.
 /// </summary>
 internal static class DesktopHost
 {
@@ -16,7 +19,7 @@ internal static class DesktopHost
     private const string Title = "Railshift";
 
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
-    public static int Run(World world, int? frames, string? screenshotPath, bool verbose)
+    public static int Run(World world, int? frames, float? fixedStep, string? screenshotPath, bool verbose)
     {
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -35,7 +38,7 @@ internal static class DesktopHost
             Raylib.SetWindowMinSize(640, 360);
             using var renderer = new DesktopRenderer(world.Log);
             using var audio = Audio.DesktopAudio.Open(world);
-            return Loop(world, renderer, frames, screenshotPath);
+            return Loop(world, renderer, frames, fixedStep, screenshotPath);
         }
         finally
         {
@@ -43,16 +46,15 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, DesktopRenderer renderer, int? frames, string? screenshotPath)
+    private static int Loop(World world, DesktopRenderer renderer, int? frames, float? fixedStep, string? screenshotPath)
     {
         var meter = new FrameRateMeter();
-        // A run of a set length goes as fast as it can with fixed steps, so it is quick and repeatable.
-        bool fixedSteps = frames is not null;
+        bool drawsOnlyTheShot = fixedStep is not null && screenshotPath is not null;
         int pacedAt = -1;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
         {
-            int target = fixedSteps ? 0 : world.Platform.TargetFrameRate;
+            int target = fixedStep is not null ? 0 : world.Platform.TargetFrameRate;
             if (target != pacedAt)
             {
                 Raylib.SetTargetFPS(target);
@@ -63,14 +65,22 @@ internal static class DesktopHost
             int height = Raylib.GetRenderHeight();
             world.Screen.Width = width;
             world.Screen.Height = height;
-            world.RunFrame(fixedSteps ? FrameLoop.FixedStep : Raylib.GetFrameTime());
+            world.RunFrame(fixedStep ?? Raylib.GetFrameTime());
 
             // The GUI pass only records its draw commands, so running it before drawing puts this frame's
             // immediate-mode GUI on screen (over the scene, where it belongs) instead of last frame's.
             world.RunGuiPass();
+            bool last = frames is { } limit && meter.Frames + 1 >= limit;
+            if (drawsOnlyTheShot && !last)
+            {
+                // Drawing is what takes the time; the window still answers its events.
+                Raylib.PollInputEvents();
+                meter.FrameDone();
+                continue;
+            }
+
             Raylib.BeginDrawing();
             renderer.Draw(world, width, height);
-            bool last = frames is { } limit && meter.Frames + 1 >= limit;
             if (last && screenshotPath is not null)
             {
                 exitCode = SaveScreenshot(world, screenshotPath);

@@ -3,9 +3,6 @@ namespace Railshift.Desktop.Hosting;
 /// <summary>Settings both hosts share.</summary>
 internal static class FrameLoop
 {
-    /// <summary>
-    /// Step used when a run stops after a set number of frames (and always without a window), so that such runs,
-    /// and their screenshots, come out the same every time.
-    /// </summary>
+    /// <summary>The step of every frame without a window, unless the command line gives one, so headless runs come out the same every time.</summary>
     public const float FixedStep = 1f / 60f;
 }

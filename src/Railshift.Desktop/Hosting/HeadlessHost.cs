@@ -4,12 +4,13 @@ using Railshift.Runtime;
 namespace Railshift.Desktop.Hosting;
 
 /// <summary>
-/// Runs the world without a window or graphics: the same frame loop with a fixed 1/60 s step, for a number of
-/// frames as fast as it goes, or paced to the target frame rate until the game asks to quit.
+/// Runs the world without a window or graphics: the same frame loop with a fixed step (1/60 s unless the command
+/// line gives one), for a number of frames as fast as it goes, or paced to the target frame rate until the game
+/// asks to quit.
 /// </summary>
 internal static class HeadlessHost
 {
-    public static int Run(World world, int? frames)
+    public static int Run(World world, int? frames, float? fixedStep)
     {
         var meter = new FrameRateMeter();
         var pace = Stopwatch.StartNew();
@@ -18,7 +19,7 @@ internal static class HeadlessHost
         world.Screen.Height = DesktopHost.DefaultHeight;
         while (!world.Platform.IsQuitRequested && (frames is not { } limit || meter.Frames < limit))
         {
-            world.Step(FrameLoop.FixedStep);
+            world.Step(fixedStep ?? FrameLoop.FixedStep);
             meter.FrameDone();
             if (frames is null && world.Platform.TargetFrameRate > 0)
             {

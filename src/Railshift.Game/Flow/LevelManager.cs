@@ -254,7 +254,8 @@ public sealed partial class LevelManager : Behaviour
 
     private void StopAllSounds()
     {
-        allAudioSource = [.. World.FindAll<AudioSource>()];
+        // The level's own sounds only: the menus' music lives in the kept-alive scene and must play again on return.
+        allAudioSource = [.. World.FindAll<AudioSource>().Where(s => s.SceneObject.Scene != World.Scenes.KeptAlive)];
         foreach (var source in allAudioSource)
         {
             source.Enabled = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Game.Levels;
@@ -69,14 +70,9 @@ public sealed class LevelCatalog
     /// <summary>Reads and checks the file; every problem goes to <paramref name="log"/>, nothing throws for bad content.</summary>
     public static LevelCatalog Load(string path, DebugLog log)
     {
-        string text;
-        try
+        if (!ContentFileReader.TryReadText(path, out var text, out var problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{path} cannot be read ({e.Message}); no levels are loaded.");
+            log.Error($"{path} cannot be read: {problem}; no levels are loaded.");
             return new LevelCatalog([]);
         }
 

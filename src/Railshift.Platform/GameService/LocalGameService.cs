@@ -8,14 +8,18 @@ namespace Railshift.Platform.GameService;
 /// <summary>
 /// The desktop's game service: a local profile (the operating system's user, signed in at the first start, the
 /// sign-in state kept) and leaderboards in the player's SQLite file. The file work runs on a worker thread and
-/// every result is handed back through the world's dispatcher.
+/// every result is handed back through the world's dispatcher. Disposing it (the world does, at its end) waits
+/// for the file work already queued, so nothing writes to the file after shutdown.
 /// </summary>
 /// <remarks>
 /// Best made after the game's key-value store has opened the file: when the file is missing, the service has the
 /// store's own code create it, and two such creations at the same moment would trip over each other.
 /// </remarks>
-public sealed class LocalGameService : IGameService
+public sealed class LocalGameService : IGameService, IDisposable
 {
+    /// <summary>How long shutdown waits for queued file work; a file stuck longer than this is reported, not waited for.</summary>
+    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(10);
+
     private readonly LeaderboardDatabase _database;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly DebugLog _log;
@@ -128,6 +132,15 @@ public sealed class LocalGameService : IGameService
 
     /// <summary>Completes once the work queued so far has run (its results may still wait in the dispatcher).</summary>
     internal Task WhenIdle() => _worker.WhenIdle();
+
+    /// <summary>Lets the queued file work finish; the service takes no more after this.</summary>
+    public void Dispose()
+    {
+        if (!_worker.Close(DrainLimit))
+        {
+            _log.Error($"The game service's work on '{_database.FilePath}' did not finish within {DrainLimit.TotalSeconds} s of shutdown; what had not started is dropped.");
+        }
+    }
 
     private PlayerProfile LoadProfile()
     {

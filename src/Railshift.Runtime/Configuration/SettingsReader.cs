@@ -293,7 +293,7 @@ public sealed class SettingsReader
 
     private static string? ReadFile(string path, string name, bool required, DebugLog log)
     {
-        if (!File.Exists(path))
+        if (!ContentFileReader.Exists(path))
         {
             if (required)
             {
@@ -303,15 +303,13 @@ public sealed class SettingsReader
             return null;
         }
 
-        try
+        if (!ContentFileReader.TryReadText(path, out var text, out var problem))
         {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{name} cannot be read ({e.Message}); the file is ignored.");
+            log.Error($"{name} cannot be read: {problem}; the file is ignored.");
             return null;
         }
+
+        return text;
     }
 
     private static SettingsSource? Parse(string name, string json, bool isBase, DebugLog log)

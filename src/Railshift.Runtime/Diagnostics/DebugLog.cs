@@ -12,8 +12,13 @@ public enum LogLevel
 /// <summary>One line of the debug log, as kept in memory and written to the sinks.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text, DateTime UtcTime)
 {
+    /// <summary>Lines after the first (a stack trace) are indented, so only a real entry starts at the margin.</summary>
+    private const string Continuation = "    ";
+
+    /// <summary>The entry as the sinks write it: time, level and text, any other control character escaped.</summary>
     public override string ToString() =>
-        $"{UtcTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level.ToString().ToUpperInvariant(),-7} {Text}";
+        $"{UtcTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level.ToString().ToUpperInvariant(),-7} " +
+        string.Join(Environment.NewLine + Continuation, Text.Split('\n').Select(part => LogText.Escape(part.TrimEnd('\r'))));
 }
 
 /// <summary>

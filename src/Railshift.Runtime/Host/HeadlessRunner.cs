@@ -40,9 +40,13 @@ public sealed class HeadlessRunner
         RunFrames(frames);
     }
 
-    /// <summary>Runs frames until the condition holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false if it still does not after <paramref name="maxFrames"/>. The
+    /// condition is asked with this world current, as the game's own code would ask it.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 120)
     {
+        using var current = World.MakeCurrent();
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())

@@ -47,35 +47,45 @@ public sealed class PlatformInfo
 
     /// <summary>
     /// Opens a web or store address in the system's browser or store. Only http, https and market addresses are
-    /// passed on; anything else is refused with a log line. Returns whether the address was handed over.
+    /// passed on, exactly as given (a parsed address would be normalised, and "market://details?id=X" would become
+    /// "market://details/?id=X"); anything else is refused with a log line. An address with control characters or
+    /// surrounding spaces is refused too: the parser would look past them, so the check would not see what is passed
+    /// on. Returns whether the address was handed over.
     /// </summary>
     public bool OpenAddress(string address)
     {
+        var quoted = LogText.Quote(address);
+        if (string.IsNullOrEmpty(address) || address.Any(char.IsControl) || address.Trim().Length != address.Length)
+        {
+            _log.Warning($"Refused to open {quoted}: an address holds no control characters and no surrounding spaces.");
+            return false;
+        }
+
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) ||
             !AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
         {
-            _log.Warning($"Refused to open '{address}': only http, https and market addresses are opened.");
+            _log.Warning($"Refused to open {quoted}: only http, https and market addresses are opened.");
             return false;
         }
 
         if (AddressOpener is null)
         {
-            _log.Warning($"Cannot open '{address}': this host has no browser opener.");
+            _log.Warning($"Cannot open {quoted}: this host has no browser opener.");
             return false;
         }
 
         try
         {
-            AddressOpener.Open(uri);
+            AddressOpener.Open(address);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
-            _log.Warning($"Opening '{address}' failed: {e.Message}");
+            _log.Warning($"Opening {quoted} failed: {e.Message}");
             return false;
         }
 
-        _opened.Add(uri.OriginalString);
-        _log.Info($"Opened '{uri.OriginalString}'.");
+        _opened.Add(address);
+        _log.Info($"Opened {quoted}.");
         return true;
     }
 }

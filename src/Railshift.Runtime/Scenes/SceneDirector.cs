@@ -187,6 +187,7 @@ public sealed class SceneDirector
     {
         var (label, build) = builder.Slices[index];
         _building = builder;
+        using var current = _world.MakeCurrent();
         try
         {
             build();

@@ -20,6 +20,26 @@ internal sealed class PendingChanges(Dictionary<string, int> saved)
 
     public IReadOnlyDictionary<string, int> Saved => _saved;
 
+    /// <summary>Every value as it stands once the pending writes are saved.</summary>
+    public IEnumerable<KeyValuePair<string, int>> Current()
+    {
+        if (!ClearsAll)
+        {
+            foreach (var pair in _saved.Where(pair => !_writes.ContainsKey(pair.Key)))
+            {
+                yield return pair;
+            }
+        }
+
+        foreach (var (key, value) in _writes)
+        {
+            if (value.HasValue)
+            {
+                yield return new(key, value.Value);
+            }
+        }
+    }
+
     public bool TryGet(string key, out int value)
     {
         if (_writes.TryGetValue(key, out var pending))

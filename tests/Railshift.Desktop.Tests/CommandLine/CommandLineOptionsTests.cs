@@ -16,6 +16,8 @@ public sealed class CommandLineOptionsTests
         { "--demo physics --level 4", new CommandLineOptions(Demo: "physics", Level: 4) },
         { "--data-dir /tmp/rs --headless", new CommandLineOptions(Headless: true, DataDirectory: "/tmp/rs") },
         { "--screenshot -shot.png --frames 2", new CommandLineOptions(ScreenshotPath: "-shot.png", Frames: 2) },
+        { "--fixed-step 0.016666668 --frames 9", new CommandLineOptions(Frames: 9, FixedStep: 1f / 60f) },
+        { "--fixed-step=0.1", new CommandLineOptions(FixedStep: 0.1f) },
     };
 
     [Theory]
@@ -49,6 +51,11 @@ public sealed class CommandLineOptionsTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--level 1 --level 2", "--level is given more than once")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--fixed-step 0", "--fixed-step needs a number of seconds above 0 and at most 0.1, not '0'")]
+    [InlineData("--fixed-step 0.25", "not '0.25'")]
+    [InlineData("--fixed-step -0.02", "not '-0.02'")]
+    [InlineData("--fixed-step 1e-2", "not '1e-2'")]
+    [InlineData("--fixed-step fast", "not 'fast'")]
     public void Bad_command_lines_name_what_is_wrong(string line, string named)
     {
         var result = Assert.IsType<ParseResult.Failure>(CommandLineOptions.Parse(Args(line)));
@@ -63,13 +70,18 @@ public sealed class CommandLineOptionsTests
             .Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(8, optionLines.Count);
+        Assert.Equal(9, optionLines.Count);
         foreach (var line in optionLines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var name = words[0];
             var takesValue = words[1].All(c => char.IsUpper(c));
-            string[] args = name == "--screenshot" ? [name, "x.png", "--frames", "1"] : takesValue ? [name, "7"] : [name];
+            string[] args = name switch
+            {
+                "--screenshot" => [name, "x.png", "--frames", "1"],
+                "--fixed-step" => [name, "0.05"],
+                _ => takesValue ? [name, "7"] : [name],
+            };
 
             var result = CommandLineOptions.Parse(args);
 

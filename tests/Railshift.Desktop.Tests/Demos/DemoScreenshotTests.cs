@@ -2,7 +2,7 @@ using Railshift.Desktop.Tests.Support;
 
 namespace Railshift.Desktop.Tests.Demos;
 
-/// <summary>The showcase demos run by the real executable in a window, each ending on a screenshot.</summary>
+/// <summary>The showcase demos run by the real executable in a window, stepped at a fixed 1/60 s and each ending on a screenshot.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class DemoScreenshotTests : IDisposable
 {
@@ -71,7 +71,7 @@ public sealed class DemoScreenshotTests : IDisposable
         var data = _home.File("data-" + name);
 
         var result = RailshiftProcess.Run(_home.FullPath, _display.Require(),
-            "--demo", name, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
+            [.. RailshiftProcess.FixedSteps, "--demo", name, "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var log = File.ReadAllText(Path.Combine(data, "railshift.log"));

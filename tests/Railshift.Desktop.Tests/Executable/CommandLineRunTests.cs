@@ -1,4 +1,5 @@
 using Railshift.Desktop.Tests.Support;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Desktop.Tests.Executable;
 
@@ -37,6 +38,48 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains("Usage: Railshift", result.StandardError);
         Assert.Contains("--screenshot PATH", result.StandardError);
         Assert.Equal("", result.StandardOutput);
+    }
+
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("/dev/null", "it is a file, not a folder")]
+    [InlineData("file/progress", "on its path is a file, not a folder")]
+    [InlineData("/sys/railshift-data", "it cannot be created here (permission denied)")]
+    [InlineData("long", "its name is longer than the file system allows")]
+    public void A_data_folder_that_cannot_be_used_exits_with_2_naming_it_and_why(string folder, string why)
+    {
+        File.WriteAllText(Path.Combine(_home.FullPath, "file"), "");
+        var path = folder switch
+        {
+            "long" => Path.Combine(_home.FullPath, new string('x', 300)),
+            _ when Path.IsPathRooted(folder) => folder,
+            _ => Path.Combine(_home.FullPath, folder),
+        };
+
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--headless", "--frames", "3", "--data-dir", path);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        var message = Assert.Single(result.StandardError.Trim().Split('\n'));
+        Assert.StartsWith($"railshift: the data folder '{path}' given with --data-dir cannot be used: ", message);
+        Assert.Contains(why, message);
+    }
+
+    // A user settings file that is a pipe once hung the start-up, and a link to /dev/zero filled memory.
+    [LinuxTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    [InlineData("folder")]
+    public void A_user_settings_file_that_is_not_a_file_is_reported_and_the_game_runs(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        HostileFiles.Make(Path.Combine(DataDir, "settings.json"), kind);
+
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--headless", "--frames", "3", "--data-dir", DataDir);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var errors = File.ReadAllLines(Path.Combine(DataDir, "railshift.log")).Where(l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Contains("settings.json cannot be read: it is ", Assert.Single(errors), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class ScreenshotTests : IDisposable
         var shot = _home.File("start.png");
 
         var result = RailshiftProcess.Run(_home.FullPath, _display.Require(),
-            "--demo", "yard", "--screenshot", shot, "--frames", "30", "--data-dir", _home.File("data"));
+            [.. RailshiftProcess.FixedSteps, "--demo", "yard", "--screenshot", shot, "--frames", "30", "--data-dir", _home.File("data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Load(shot);
@@ -37,6 +37,22 @@ public sealed class ScreenshotTests : IDisposable
         // The title is big, near-white text centred at the top.
         int titlePixels = Count(image, 440, 40, 840, 130, p => p.R > 235 && p.G > 225 && p.B > 200);
         Assert.True(titlePixels > 2000, $"Only {titlePixels} title pixels at the top centre.");
+    }
+
+    [DesktopFact]
+    public void A_fixed_step_run_photographs_the_same_picture_every_time()
+    {
+        var shots = new[] { "first.png", "second.png" }.Select(name =>
+        {
+            var shot = _home.File(name);
+            var result = RailshiftProcess.Run(_home.FullPath, _display.Require(),
+                [.. RailshiftProcess.FixedSteps, "--demo", "ui", "--screenshot", shot, "--frames", "90", "--data-dir", _home.File("data-" + name)]);
+            Assert.True(result.ExitCode == 0, result.ToString());
+            return PngImage.Load(shot);
+        }).ToArray();
+
+        // The demo has fire, particles and a moving camera: anything taken from the clock would show here.
+        Assert.True(shots[0].Rgba.AsSpan().SequenceEqual(shots[1].Rgba), "Two runs of the same frames drew different pictures.");
     }
 
     public void Dispose() => _home.Dispose();

@@ -124,6 +124,7 @@ public sealed class FrontendScreenshotTests : IDisposable
         Shoot(game, "12-rating-prompt");
     }
 
+    /// <summary>The one run of the executable as a player runs it: real frame times, every frame drawn.</summary>
     [DesktopFact]
     public void The_executable_starts_at_the_title_with_the_consent_over_it()
     {

@@ -11,8 +11,9 @@ using Raylib_cs;
 namespace Railshift.Desktop.Tests.Frontend;
 
 /// <summary>
-/// The game in a real window inside the test process, driven by a script: it steps fixed frames, draws each with
-/// the desktop's renderer, clicks buttons where the player would, and saves screenshots. One window per process
+/// The game in a real window inside the test process, driven by a script: it steps fixed frames, clicks buttons
+/// where the player would, and draws with the desktop's renderer the frames it photographs or times (drawing
+/// changes nothing in the game, and under software rendering it is what takes the time). One window per process
 /// at a time; open it with <see cref="Open"/> and close it with <see cref="Dispose"/>.
 /// </summary>
 internal sealed class WindowedGame : IDisposable
@@ -21,6 +22,7 @@ internal sealed class WindowedGame : IDisposable
     public const int Height = 720;
 
     private DesktopRenderer? _renderer;
+    private CurrentWorldScope _current;
 
     private WindowedGame(string display)
     {
@@ -52,11 +54,14 @@ internal sealed class WindowedGame : IDisposable
         _renderer?.Dispose();
         if (World is { } previous)
         {
-            previous.Log.Dispose();
             previous.Dispose();
+            previous.Log.Dispose();
+            _current.Dispose();
         }
 
         World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataDirectory, Input: Input));
+        // Current while the game is open, so the test reaches its singletons as the game's code does.
+        _current = World.MakeCurrent();
         World.Screen.Width = Width;
         World.Screen.Height = Height;
         _renderer = new DesktopRenderer(World.Log);
@@ -64,20 +69,13 @@ internal sealed class WindowedGame : IDisposable
         RunFrames(2);
     }
 
-    public void RunFrames(int count, string? screenshotPath = null)
+    public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)
         {
             World.RunFrame(FrameLoop.FixedStep);
             World.RunGuiPass();
-            Raylib.BeginDrawing();
-            _renderer!.Draw(World, Width, Height);
-            if (screenshotPath is not null && i == count - 1 && !ScreenshotWriter.Save(screenshotPath))
-            {
-                throw new InvalidOperationException($"The screenshot {screenshotPath} could not be written.");
-            }
-
-            Raylib.EndDrawing();
+            Raylib.PollInputEvents();
         }
     }
 
@@ -93,14 +91,33 @@ internal sealed class WindowedGame : IDisposable
         return condition();
     }
 
-    public void Screenshot(string path) => RunFrames(1, path);
+    /// <summary>Runs one more frame, drawn, and saves it.</summary>
+    public void Screenshot(string path) => RunDrawnFrame(path);
 
-    /// <summary>Frames drawn per real second over <paramref name="frames"/> frames.</summary>
+    /// <summary>Frames run and drawn per real second over <paramref name="frames"/> frames.</summary>
     public double MeasureFrameRate(int frames)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        RunFrames(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            RunDrawnFrame(screenshotPath: null);
+        }
+
         return frames / clock.Elapsed.TotalSeconds;
+    }
+
+    private void RunDrawnFrame(string? screenshotPath)
+    {
+        World.RunFrame(FrameLoop.FixedStep);
+        World.RunGuiPass();
+        Raylib.BeginDrawing();
+        _renderer!.Draw(World, Width, Height);
+        if (screenshotPath is not null && !ScreenshotWriter.Save(screenshotPath))
+        {
+            throw new InvalidOperationException($"The screenshot {screenshotPath} could not be written.");
+        }
+
+        Raylib.EndDrawing();
     }
 
     /// <summary>Presses and releases the pointer over the middle of the button, as laid out in the last frame.</summary>
@@ -124,8 +141,9 @@ internal sealed class WindowedGame : IDisposable
         _renderer?.Dispose();
         if (World is { } world)
         {
-            world.Log.Dispose();
             world.Dispose();
+            world.Log.Dispose();
+            _current.Dispose();
         }
 
         Raylib.CloseWindow();

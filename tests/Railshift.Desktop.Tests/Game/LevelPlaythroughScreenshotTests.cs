@@ -4,9 +4,10 @@ namespace Railshift.Desktop.Tests.Game;
 
 /// <summary>
 /// The real executable plays level 1 by its autopilot (RAILSHIFT_AUTOPILOT=1) in a window, photographed at each
-/// stage: the briefing, the fly-over, on foot beside the train, riding it, and the complete panel. The autopilot
-/// runs on fixed frame steps, so a frame number always lands in the same stage. Each stage's picture must be a
-/// real 3D frame (thousands of shades) and show what that stage puts on screen.
+/// stage: the briefing, the fly-over, on foot beside the train, riding it, and the complete panel. Each run steps
+/// the game at a fixed 1/60 s and draws only the frame it photographs, so a frame number always lands in the same
+/// stage and the run takes the time of the game, not of drawing every frame. Each stage's picture must be a real
+/// 3D frame (thousands of shades) and show what that stage puts on screen.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class LevelPlaythroughScreenshotTests : IDisposable
@@ -18,7 +19,7 @@ public sealed class LevelPlaythroughScreenshotTests : IDisposable
         ("briefing", 20), ("fly-over", 270), ("on-foot", 690), ("riding", 1110), ("complete", 2400),
     ];
 
-    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(12);
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
 
     private readonly DisplayServer _display;
     private readonly TempFolder _home = new();
@@ -39,8 +40,8 @@ public sealed class LevelPlaythroughScreenshotTests : IDisposable
             var shot = Path.Combine(ShotsFolder, $"level1-{stage.Stage}.png");
             File.Delete(shot);
             var result = RailshiftProcess.Run(_home.FullPath, display, environment, RunLimit,
-                "--level", "1", "--frames", stage.Frame.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--screenshot", shot, "--data-dir", _home.File("data-" + stage.Stage));
+                [.. RailshiftProcess.FixedSteps, "--level", "1", "--frames", stage.Frame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--screenshot", shot, "--data-dir", _home.File("data-" + stage.Stage)]);
             return (stage.Stage, Shot: shot, Result: result);
         })).ToArray();
         Task.WaitAll(runs);

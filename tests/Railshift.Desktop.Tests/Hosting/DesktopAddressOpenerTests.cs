@@ -4,7 +4,7 @@ namespace Railshift.Desktop.Tests.Hosting;
 
 public sealed class DesktopAddressOpenerTests
 {
-    // Whatever the address holds, it reaches the opener as one argument of a program started without a shell.
+    // Whatever the address holds, it reaches the opener unchanged, as one argument of a program started without a shell.
     [Theory]
     [InlineData("https://example.com/store?id=com.railshift.game&ref=menu")]
     [InlineData("https://example.com/a b;rm -rf ~ `reboot` $(id) | cat")]
@@ -12,13 +12,11 @@ public sealed class DesktopAddressOpenerTests
     [InlineData("market://details?id=com.railshift.game")]
     public void The_address_is_one_argument_and_no_shell_is_involved(string address)
     {
-        var uri = new Uri(address);
-
-        var start = DesktopAddressOpener.StartInfo(uri, "xdg-open");
+        var start = DesktopAddressOpener.StartInfo(address, "xdg-open");
 
         Assert.Equal("xdg-open", start.FileName);
         Assert.False(start.UseShellExecute);
-        Assert.Equal([uri.AbsoluteUri], start.ArgumentList);
+        Assert.Equal([address], start.ArgumentList);
         Assert.Equal("", start.Arguments);
     }
 }

@@ -5,9 +5,17 @@ internal static class DisplayAvailability
 {
     public static string? CurrentDisplay => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : null;
 
-    /// <summary>Under CI=true a missing display fails the desktop tests instead of skipping them.</summary>
-    public static bool IsContinuousIntegration =>
-        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+    /// <summary>Under CI a missing display fails the desktop tests instead of skipping them.</summary>
+    public static bool IsContinuousIntegration => MeansContinuousIntegration(Environment.GetEnvironmentVariable("CI"));
+
+    /// <summary>
+    /// CI machines set CI to "true", "1", "yes" or their own name; any value but "false" or "0" counts, so a
+    /// broken CI machine cannot pass by skipping. Unset or empty is a developer's machine.
+    /// </summary>
+    public static bool MeansContinuousIntegration(string? value) =>
+        !string.IsNullOrWhiteSpace(value) &&
+        !string.Equals(value.Trim(), "false", StringComparison.OrdinalIgnoreCase) &&
+        value.Trim() != "0";
 
     public static string? XvfbPath { get; } = FindOnPath("Xvfb");
 

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Railshift.Desktop.Tests.Support;
@@ -104,7 +105,8 @@ public sealed class DisplayServer : IDisposable
                 return null;
             }
 
-            if (File.Exists(socket))
+            // The socket file appears before Xvfb listens on it; a window opened in between fails.
+            if (File.Exists(socket) && Accepts(socket))
             {
                 return process;
             }
@@ -114,6 +116,20 @@ public sealed class DisplayServer : IDisposable
 
         Stop(process);
         return null;
+    }
+
+    private static bool Accepts(string socketPath)
+    {
+        using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            probe.Connect(new UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Asks Xvfb to end (SIGTERM), so it removes its socket and lock file; a killed one leaves them behind.</summary>

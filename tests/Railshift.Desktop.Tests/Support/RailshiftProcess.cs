@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Railshift.Desktop.Tests.Support;
 
@@ -19,6 +20,12 @@ internal static class RailshiftProcess
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     public static string ExecutablePath { get; } = Path.Combine(AppContext.BaseDirectory, "Railshift.dll");
+
+    /// <summary>
+    /// The test option for runs that photograph a frame: 1/60 s a frame whatever the drawing takes, and only the
+    /// photographed frame drawn, so the picture is the same on every run and the run does not wait on the renderer.
+    /// </summary>
+    public static IReadOnlyList<string> FixedSteps { get; } = ["--fixed-step", (1f / 60f).ToString("R", CultureInfo.InvariantCulture)];
 
     /// <param name="display">The X display for a windowed run; null runs with no display at all.</param>
     public static RunResult Run(string home, string? display, params string[] arguments) =>

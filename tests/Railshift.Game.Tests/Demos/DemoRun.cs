@@ -37,8 +37,8 @@ internal sealed class DemoRun : IDisposable
 
     public void Dispose()
     {
-        World.Log.Dispose();
         World.Dispose();
+        World.Log.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);

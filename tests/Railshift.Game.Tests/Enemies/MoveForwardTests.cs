@@ -16,6 +16,7 @@ public sealed class MoveForwardTests
     public void A_mover_steps_its_speed_every_frame_along_its_forward_axis_once_the_level_lets_it(int framesPerSecond, bool canMove, float expectedDistance)
     {
         using var world = new World();
+        using var current = world.MakeCurrent();
         var runner = new HeadlessRunner(world, 1f / framesPerSecond);
         LevelManager.canMove = canMove;
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);

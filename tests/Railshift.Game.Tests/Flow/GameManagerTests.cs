@@ -12,6 +12,7 @@ public class GameManagerTests
     public void The_instance_starts_with_its_defaults_and_survives_scene_loads()
     {
         using var world = new World();
+        using var current = world.MakeCurrent();
         world.Scenes.Add(new SceneDefinition("a", _ => { }));
         world.Scenes.Add(new SceneDefinition("b", _ => { }));
         var runner = new HeadlessRunner(world);
@@ -33,6 +34,7 @@ public class GameManagerTests
     public void The_leaderboard_comes_from_the_running_game_s_settings()
     {
         using var world = new World();
+        using var current = world.MakeCurrent();
         var custom = GameSettings.Defaults with
         {
             GameService = GameSettings.Defaults.GameService with

@@ -53,6 +53,7 @@ public sealed class GameStatusTests
     public void Arriving_allies_and_cargo_become_robots_and_cargo_stops_its_carrier_and_on_level_6_the_escorts(int level, bool escortsStop)
     {
         using var world = new World();
+        using var current = world.MakeCurrent();
         world.AddSystem(new PhysicsSystem());
         var runner = new HeadlessRunner(world, 0.02f);
         GameManager.Instance.CurrentLevel = level;

@@ -218,6 +218,18 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void The_ticking_sound_starts_when_15_s_are_left_and_not_a_second_later()
+    {
+        using var scene = new LevelScene([new(2, Timed: true, Time: 30f)], currentLevel: 1);
+        scene.Play();
+
+        Assert.True(scene.Runner.RunUntil(() => scene.Manager.LevelTime == 16f));
+        Assert.False(scene.Countdown.ActiveSelf, "16 s left: no ticking yet");
+        Assert.True(scene.Runner.RunUntil(() => scene.Manager.LevelTime == 15f));
+        Assert.True(scene.Countdown.ActiveSelf, "15 s left: the ticking starts");
+    }
+
+    [Fact]
     public void Pausing_freezes_the_countdown_hides_the_controls_and_holds_the_sound_until_resumed()
     {
         using var scene = new LevelScene([new(3, Timed: true, Time: 60f)], currentLevel: 1);

@@ -21,7 +21,8 @@ internal sealed record LevelSpec(int Objective, bool Timed = false, float Time =
 /// <summary>
 /// A game scene built in code with every object the level manager drives, in a scene list of boot, menu and game
 /// (so reloads and the main menu really load), stepped one physics step per frame. A reload builds the scene again
-/// and the properties then name the new objects.
+/// and the properties then name the new objects. The world is current for the fixture's lifetime, so the test
+/// reaches the game's singletons as the level's own code does.
 /// </summary>
 internal sealed class LevelScene : IDisposable
 {
@@ -30,12 +31,14 @@ internal sealed class LevelScene : IDisposable
 
     private readonly IReadOnlyList<LevelSpec> _levels;
     private readonly Action<LevelScene>? _extra;
+    private readonly CurrentWorldScope _current;
 
     public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? extra = null)
     {
         _levels = levels;
         _extra = extra;
         World = new World();
+        _current = World.MakeCurrent();
         World.AddSystem(new PhysicsSystem());
         Store = new MemoryKeyValueStore(new Dictionary<string, int> { ["level"] = savedLevel, ["coins"] = coins });
         World.Services.Set<IKeyValueStore>(Store);
@@ -306,5 +309,9 @@ internal sealed class LevelScene : IDisposable
         m.engineSpeedButon = SpeedSlider;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _current.Dispose();
+    }
 }

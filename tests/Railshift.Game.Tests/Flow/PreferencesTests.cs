@@ -50,6 +50,7 @@ public class PreferencesTests
     public void The_instance_is_made_once_per_running_game_from_its_store()
     {
         using var world = new World();
+        using var current = world.MakeCurrent();
         world.Services.Set<IKeyValueStore>(new MemoryKeyValueStore(new Dictionary<string, int> { ["coins"] = 42 }));
         var first = Preferences.Instance;
         Assert.Same(first, Preferences.Instance);

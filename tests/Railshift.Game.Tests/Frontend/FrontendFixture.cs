@@ -14,14 +14,18 @@ namespace Railshift.Game.Tests.Frontend;
 /// <summary>
 /// A small headless world for the front end's behaviours: scripted input and the UI, an in-memory store, the
 /// default settings, a browser opener that only records, and a fixed frame step. Objects are built in code,
-/// straight into the running scene or into scenes of a list that the behaviours can load.
+/// straight into the running scene or into scenes of a list that the behaviours can load. The world is current
+/// for the fixture's lifetime.
 /// </summary>
 internal sealed class FrontendFixture : IDisposable
 {
+    private readonly CurrentWorldScope _current;
+
     public FrontendFixture(MemoryKeyValueStore? store = null, float step = 1f / 60f)
     {
         Store = store ?? new MemoryKeyValueStore();
         World = new World();
+        _current = World.MakeCurrent();
         var input = World.AddSystem(new InputSystem(Input));
         World.AddSystem(new UiSystem(input));
         World.Services.Set<IKeyValueStore>(Store);
@@ -88,11 +92,15 @@ internal sealed class FrontendFixture : IDisposable
         Runner.RunFrame();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        _current.Dispose();
+    }
 
     private sealed class RecordingOpener : IAddressOpener
     {
-        public void Open(Uri address)
+        public void Open(string address)
         {
         }
     }

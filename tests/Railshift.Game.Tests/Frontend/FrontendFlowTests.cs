@@ -66,8 +66,8 @@ public sealed class FrontendFlowTests : IDisposable
 
         public void Dispose()
         {
-            World.Log.Dispose();
             World.Dispose();
+            World.Log.Dispose();
         }
     }
 
@@ -111,6 +111,7 @@ public sealed class FrontendFlowTests : IDisposable
             Assert.All(shown, v => Assert.True(v < LevelSelect.FullFrom || v == 1f, $"The bar showed {v}."));
 
             first.Runner.RunFrame();
+            using var current = first.World.MakeCurrent();
             Assert.Equal(1, GameManager.Instance.CurrentLevel);
             Assert.NotNull(first.World.Find("Instruction Panel"));
             Assert.Equal(0f, first.World.Time.Scale);

@@ -57,15 +57,8 @@ public sealed class MenuScreensTests : IDisposable
         _fixture.AddScene("Level4");
         _fixture.Load(0);
         GlobalEngine.currentScene = current;
-        try
-        {
-            _fixture.Create("Forward", o => o.AddComponent<LoadMainMenu>());
-            _fixture.Runner.RunFrame();
-        }
-        finally
-        {
-            GlobalEngine.currentScene = 0;
-        }
+        _fixture.Create("Forward", o => o.AddComponent<LoadMainMenu>());
+        _fixture.Runner.RunFrame();
 
         Assert.Equal(loads ?? "title", Running);
         Assert.Empty(_fixture.Warnings);
@@ -76,15 +69,8 @@ public sealed class MenuScreensTests : IDisposable
     {
         _fixture.Load(0);
         GlobalEngine.currentScene = 3;
-        try
-        {
-            _fixture.Create("Forward", o => o.AddComponent<LoadMainMenu>());
-            _fixture.Runner.RunFrame();
-        }
-        finally
-        {
-            GlobalEngine.currentScene = 0;
-        }
+        _fixture.Create("Forward", o => o.AddComponent<LoadMainMenu>());
+        _fixture.Runner.RunFrame();
 
         Assert.Equal("title", Running);
         Assert.Contains(_fixture.Warnings, l => l.Text.Contains("'Level3'", StringComparison.Ordinal));

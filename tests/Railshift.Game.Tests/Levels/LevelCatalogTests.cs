@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Railshift.Game.Levels;
 using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Game.Tests.Levels;
 
@@ -99,6 +100,28 @@ public sealed class LevelCatalogTests
         var path = Path.Combine(Path.GetTempPath(), $"railshift-no-such-{Guid.NewGuid():N}", "levels.json");
         Assert.Equal(0, LevelCatalog.Load(path, _log).Count);
         Assert.StartsWith($"{path} cannot be read", Assert.Single(Errors));
+    }
+
+    public static TheoryData<string> HostileKinds => [.. HostileFiles.Kinds];
+
+    [LinuxTheory]
+    [MemberData(nameof(HostileKinds))]
+    public void A_level_file_that_is_not_a_regular_file_gives_one_error_and_no_levels(string kind)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "railshift-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "levels.json");
+            HostileFiles.Make(path, kind);
+
+            Assert.Equal(0, LevelCatalog.Load(path, _log).Count);
+            Assert.StartsWith($"{path} cannot be read: it is ", Assert.Single(_log.Recent).Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

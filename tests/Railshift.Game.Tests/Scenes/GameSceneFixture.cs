@@ -14,12 +14,15 @@ namespace Railshift.Game.Tests.Scenes;
 /// <summary>
 /// The game as its set-up makes it, headless with scripted input and an in-memory store, started straight into
 /// one level of the real levels.json, stepped at 60 frames per second. The player's actions go through the UI:
-/// the pointer is moved onto a widget and pressed, as a mouse would.
+/// the pointer is moved onto a widget and pressed, as a mouse would. The world is current for the fixture's
+/// lifetime.
 /// </summary>
 internal sealed class GameSceneFixture : IDisposable
 {
     public const float Width = 1280f;
     public const float Height = 720f;
+
+    private readonly CurrentWorldScope _current;
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "railshift-scene-" + Guid.NewGuid().ToString("N"));
 
@@ -27,6 +30,7 @@ internal sealed class GameSceneFixture : IDisposable
     {
         Store.SetInt(Preferences.CoinsKey, coins);
         World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _dataFolder, Input: Input, Store: Store));
+        _current = World.MakeCurrent();
         World.Screen.Width = (int)Width;
         World.Screen.Height = (int)Height;
         Runner = new HeadlessRunner(World);
@@ -84,8 +88,11 @@ internal sealed class GameSceneFixture : IDisposable
         Assert.True(Runner.RunUntil(() => World.Find(objectName) is not null, (int)(maxSeconds * 60f)), $"'{objectName}' was not shown within {maxSeconds} s.");
     }
 
-    /// <summary>What the soldiers' own code does when one dies: the objective count drops and the level is checked.</summary>
-    public void KillSoldier(SceneObject soldier)
+    /// <summary>
+    /// Stands in for a soldier's death, which its own code cannot bring about yet: the fixture removes it, lowers
+    /// the objective count and has the level checked. Tests that use it say so in their names.
+    /// </summary>
+    public void StandInKill(SceneObject soldier)
     {
         World.Destroy(soldier);
         Manager.Objectives -= 1;
@@ -94,8 +101,10 @@ internal sealed class GameSceneFixture : IDisposable
 
     public void Dispose()
     {
-        World.Log.Dispose();
+        // The world first: its game service finishes writing to the data folder before the folder goes.
         World.Dispose();
+        World.Log.Dispose();
+        _current.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);

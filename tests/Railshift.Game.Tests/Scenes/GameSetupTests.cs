@@ -53,8 +53,36 @@ public sealed class GameSetupTests : IDisposable
         Assert.Equal($"there is no level {level}; the game has levels 1 to 3", problem);
         world.RunFrame(1f / 60f);
         Assert.Equal(-1, world.Scenes.Active.Index);
-        Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        using (world.MakeCurrent())
+        {
+            Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        }
+
         world.Log.Dispose();
+    }
+
+    [Fact]
+    public void Disposing_the_game_s_world_lets_the_game_service_finish_then_closes_the_progress_store()
+    {
+        var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data));
+        var store = Assert.IsType<SqliteKeyValueStore>(world.Services.Get<IKeyValueStore>());
+        var service = world.Services.Get<IGameService>();
+        service.SignIn("Closing Time");
+        store.SetInt("coins", 77);
+        store.Flush();
+
+        world.Dispose();
+        world.Log.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("coins"));
+        Assert.Throws<ObjectDisposedException>(() => service.SignOut());
+        // Nothing holds or still writes the data folder: it goes at once, and the next start sees what was saved.
+        using var next = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data));
+        Assert.Equal(77, next.Services.Get<IKeyValueStore>().GetInt("coins"));
+        Assert.Equal("Closing Time", next.Services.Get<IGameService>().PlayerName);
+        next.Dispose();
+        next.Log.Dispose();
+        Directory.Delete(_data, recursive: true);
     }
 
     public void Dispose()

@@ -10,7 +10,8 @@ namespace Railshift.Game.Tests.Scenes;
 
 /// <summary>
 /// Each level of levels.json played headless through the game scene's own buttons and slider, from the
-/// briefing to its result panel. Kills are reported as the soldiers' own code reports them.
+/// briefing to its result panel. Soldiers cannot be shot down yet: where a level needs kills, the fixture
+/// stands in for them (it removes the soldier and reports the objective itself), and the test's name says so.
 /// </summary>
 public sealed class PlaythroughTests
 {
@@ -53,10 +54,13 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void Level_2_defeating_every_soldier_before_the_countdown_ends_completes_it_with_the_time_left_as_bonus()
+    public void Level_2_with_the_fixture_standing_in_for_every_soldier_s_kill_before_the_countdown_ends_completes_it_with_the_time_left_as_bonus()
     {
         using var game = new GameSceneFixture(level: 2);
         var manager = game.Manager;
+        // The countdown ticks once at the briefing, then once a second of game time, which stands still until Start.
+        int levelTime = (int)game.Level.LevelTime;
+        double briefing = game.World.Time.NowPrecise;
         game.Click("Start");
         game.RunUntilShown("Main Camera", maxSeconds: 10f);
         Assert.Equal(5, manager.enemies.Length);
@@ -64,15 +68,15 @@ public sealed class PlaythroughTests
         foreach (var soldier in manager.enemies)
         {
             game.Runner.RunSeconds(2f);
-            game.KillSoldier(soldier.SceneObject);
+            game.StandInKill(soldier.SceneObject);
         }
 
-        float left = manager.LevelTime;
+        int ticks = 1 + (int)Math.Floor(game.World.Time.NowPrecise - briefing + 1e-6);
+        int left = levelTime - ticks;
         game.RunUntilShown("Level Complete", maxSeconds: 3f);
         Assert.Equal(left, manager.LevelTime);
-        Assert.InRange(left, 60f, 81f);
-        Assert.Equal(((int)left * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), manager.timebouns!.Text);
-        Assert.Equal(5000 + ((int)left * 3), Preferences.Instance.Coins);
+        Assert.Equal((left * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), manager.timebouns!.Text);
+        Assert.Equal(5000 + (left * 3), Preferences.Instance.Coins);
         Assert.Empty(game.Complaints);
     }
 
@@ -99,7 +103,7 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void Level_3_allies_and_cargo_reach_the_station_as_robots_and_the_train_then_completes_it()
+    public void Level_3_with_the_fixture_standing_in_for_the_soldiers_kills_allies_and_cargo_reach_the_station_as_robots_and_the_train_then_completes_it()
     {
         using var game = new GameSceneFixture(level: 3);
         var manager = game.Manager;
@@ -108,7 +112,7 @@ public sealed class PlaythroughTests
         game.RunUntilShown("Main Camera", maxSeconds: 10f);
         foreach (var soldier in manager.enemies)
         {
-            game.KillSoldier(soldier.SceneObject);
+            game.StandInKill(soldier.SceneObject);
         }
 
         Assert.Equal(1, manager.Objectives);

@@ -62,7 +62,9 @@ internal sealed class GameServiceHarness : IDisposable
     private (World, HeadlessRunner, LocalGameService) Start()
     {
         var world = new World();
-        return (world, new HeadlessRunner(world), new LocalGameService(world, DatabasePath));
+        var service = new LocalGameService(world, DatabasePath);
+        world.Services.Set<IGameService>(service);
+        return (world, new HeadlessRunner(world), service);
     }
 
     public void Dispose()

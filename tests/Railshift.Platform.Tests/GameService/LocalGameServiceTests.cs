@@ -1,3 +1,5 @@
+using Railshift.Platform.GameService;
+using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Storage;
 
@@ -177,5 +179,28 @@ public sealed class LocalGameServiceTests
 
         Assert.DoesNotContain(log.Recent, l => l.Level != LogLevel.Info);
         Assert.Equal(storeFirst ? 4000 : 5060, Assert.Single(harness.Top(Board)).Score);
+    }
+
+    [Fact]
+    public void DisposingTheWorldLetsEveryQueuedReportReachTheFileAndTheServiceTakesNoMore()
+    {
+        using var folder = new Support.TempFolder();
+        var path = folder.File("progress.db");
+        var world = new World();
+        var service = new LocalGameService(world, path);
+        world.Services.Set<IGameService>(service);
+        for (int i = 1; i <= 20; i++)
+        {
+            service.SignIn($"Pilot {i}");
+            service.ReportScore(i * 100, Board, _ => { });
+        }
+
+        world.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => service.ReportScore(1, Board, _ => { }));
+        // Read back by the next run: every report is in the file, and nothing is still writing to it.
+        using var next = new GameServiceHarness(path);
+        Assert.Equal(20, next.Top(Board, count: 50).Count);
+        Assert.Equal("Pilot 20", next.Service.PlayerName);
     }
 }

@@ -1,6 +1,7 @@
 using Railshift.Runtime.Configuration;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Tests.Storage;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Runtime.Tests.Configuration;
 
@@ -139,6 +140,24 @@ public sealed class SettingsReaderTests
         // A field neither file holds is a complaint about the base file only while that file is in use.
         Assert.Equal(60, reader.ReadInt("frames", 60, 1, 1000));
         Assert.Equal(baseIsBroken ? 0 : 1, Lines(LogLevel.Warning).Length);
+    }
+
+    public static TheoryData<string> HostileKinds => [.. HostileFiles.Kinds];
+
+    [LinuxTheory]
+    [MemberData(nameof(HostileKinds))]
+    public void A_user_copy_that_is_not_a_regular_file_is_one_error_and_the_base_file_serves(string kind)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("base.json"), """{ "window": { "width": 1600 } }""");
+        HostileFiles.Make(folder.File("user.json"), kind);
+
+        var reader = SettingsReader.Load(folder.File("base.json"), folder.File("user.json"), _log);
+
+        Assert.Equal(1600, reader.ReadInt("window.width", 1280, 320, 7680));
+        var error = Assert.Single(_log.Recent).Text;
+        Assert.StartsWith($"{folder.File("user.json")} cannot be read: it is ", error);
+        Assert.EndsWith("; the file is ignored.", error);
     }
 
     [Fact]

@@ -87,6 +87,51 @@ public class TimingTests
         Assert.Equal(["seq-start", "once", "seq-after-1s", "seq-next-frame"], ticker.Calls.Select(c => c.What));
     }
 
+    private sealed class Waiter : Behaviour
+    {
+        public int Resumed { get; private set; }
+
+        public IEnumerator<Wait> WaitOnce(Wait wait)
+        {
+            yield return wait;
+            Resumed++;
+        }
+    }
+
+    public static TheoryData<string, bool> WaitsAtTimeScaleZero => new()
+    {
+        { "next frame", false },
+        { "condition that holds", false },
+        { "finished sequence", false },
+        { "game seconds", false },
+        { "real seconds", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsAtTimeScaleZero))]
+    public void At_time_scale_zero_only_waits_for_real_seconds_go_on(string wait, bool goesOn)
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var waiter = world.CreateObject("w").AddComponent<Waiter>();
+        var finished = waiter.StartSequence(Enumerable.Empty<Wait>().GetEnumerator());
+        world.Time.Scale = 0f;
+        waiter.StartSequence(waiter.WaitOnce(wait switch
+        {
+            "next frame" => Wait.NextFrame,
+            "condition that holds" => Wait.Until(() => true),
+            "finished sequence" => Wait.For(finished),
+            "game seconds" => Wait.Seconds(0.1f),
+            _ => Wait.UnscaledSeconds(0.1f),
+        }));
+
+        runner.RunFrames(5);
+        Assert.Equal(goesOn ? 1 : 0, waiter.Resumed);
+
+        world.Time.Scale = 1f;
+        runner.RunFrames(2);
+        Assert.Equal(1, waiter.Resumed);
+    }
+
     [Fact]
     public void Sequences_stop_when_their_behaviour_is_disabled_or_its_object_deactivated()
     {

@@ -1,5 +1,6 @@
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Objects;
+using Railshift.Runtime.Tests.Support;
 
 namespace Railshift.Runtime.Tests.Core;
 
@@ -34,9 +35,9 @@ public class WorldServicesTests
 
     private sealed class RecordingOpener : IAddressOpener
     {
-        public List<Uri> Opened { get; } = [];
+        public List<string> Opened { get; } = [];
 
-        public void Open(Uri address) => Opened.Add(address);
+        public void Open(string address) => Opened.Add(address);
     }
 
     [Theory]
@@ -69,17 +70,12 @@ public class WorldServicesTests
         Assert.True(world.Platform.IsQuitRequested);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, "/home/p/.local/share/Railshift", "/home/p/.config/Railshift")]
     [InlineData("/xdg/data", "/xdg/data/Railshift", "/xdg/config/Railshift")]
     [InlineData("relative/path", "/home/p/.local/share/Railshift", "/xdg/config/Railshift")]
     public void User_folders_follow_the_xdg_convention(string? xdgData, string data, string config)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var environment = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = xdgData, ["XDG_CONFIG_HOME"] = xdgData is null ? null : "/xdg/config" };
         var folders = UserFolders.Resolve(null, k => environment.GetValueOrDefault(k));
         Assert.Equal(data, folders.DataFolder);

@@ -94,6 +94,8 @@ public class VirtualButtonTests
     {
         var f = new InputFixture();
         f.Frame();
+        // Asked as a behaviour asks, with its world running.
+        using var current = f.World.MakeCurrent();
         Assert.False(f.Input.IsButtonHeld("Teleport"));
         Assert.False(f.Input.WasButtonPressed("Teleport"));
         Assert.Single(f.World.Log.Recent, l => l.Text.Contains("\"Teleport\""));

@@ -45,6 +45,97 @@ public sealed class StoreKillTests
         }
     }
 
+    // Killed exactly where a flush stands, the file holds the number before it unless the commit had returned.
+    [Theory]
+    [InlineData("before", 0)]
+    [InlineData("inside", 0)]
+    [InlineData("after", 1)]
+    public async Task A_kill_at_each_stage_of_a_commit_leaves_the_last_committed_value(string stage, int committed)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        var previous = 0;
+
+        // Twice on the same file, so the second child opens what the first kill left behind.
+        for (var round = 0; round < 2; round++)
+        {
+            var target = previous + 3;
+            await RunAndKillAt(path, previous, $"{stage} {target}");
+
+            using var log = new DebugLog();
+            using (var store = SqliteKeyValueStore.Open(path, log))
+            {
+                Assert.True(store.IsPersistent);
+                Assert.Equal(target - 1 + committed, store.GetInt("n"));
+                Assert.Equal(target - 1 + committed, store.GetInt("n twin", -1));
+                previous = store.GetInt("n");
+            }
+
+            Assert.DoesNotContain(log.Recent, line => line.Level != LogLevel.Info);
+            Assert.DoesNotContain(folder.Names(), name => name.Contains(".corrupt-", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Runs the child stage by stage, letting it on at every stage but <paramref name="killAt"/>, where it is killed.</summary>
+    private static async Task RunAndKillAt(string path, int previous, string killAt)
+    {
+        using var child = StartChild(path, "--stop-at-stages");
+        using var guard = new CancellationTokenSource(HangGuard);
+        var last = previous;
+        try
+        {
+            while (true)
+            {
+                var line = await child.StandardOutput.ReadLineAsync(guard.Token);
+                Assert.True(line is not null, $"the child stopped after {last} before reaching '{killAt}'");
+                if (line == killAt)
+                {
+                    break;
+                }
+
+                if (char.IsDigit(line[0]))
+                {
+                    last = Acknowledge(last, line);
+                }
+                else
+                {
+                    await child.StandardInput.WriteLineAsync("go".AsMemory(), guard.Token);
+                    await child.StandardInput.FlushAsync(guard.Token);
+                }
+            }
+        }
+        finally
+        {
+            child.Kill();
+        }
+
+        await child.WaitForExitAsync(guard.Token);
+    }
+
+    private static Process StartChild(string path, params string[] options)
+    {
+        var helper = Path.Combine(AppContext.BaseDirectory, "Railshift.StoreKillHelper.dll");
+        Assert.True(File.Exists(helper), $"the kill helper was not built next to the tests: {helper}");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(helper);
+        start.ArgumentList.Add(path);
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+
+        var child = Process.Start(start) ?? throw new InvalidOperationException("the kill helper did not start");
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        return child;
+    }
+
     /// <summary>Runs the child until enough flushes are acknowledged, kills it, and returns the last acknowledged number.</summary>
     private static async Task<int> RunAndKill(string path, int previous)
     {

@@ -74,6 +74,13 @@ public static class TitleScene
             p.Lowest = 0.7f;
         });
 
+        if (ProgressSaveNotice.For(world) is { } notice)
+        {
+            var line = screen.AddLabel("Save Notice", RectLayout.At(new(0.5f, 1f), new(0f, -18f), new(1200f, 28f)), notice, 20f);
+            line.Colour = UiTheme.Warning;
+            line.Outline = UiTheme.TextOutline;
+        }
+
         var consent = BuildConsent(world);
         world.CreateObject("Consent Gate").AddComponent<ShowWhenClosed>(g =>
         {
