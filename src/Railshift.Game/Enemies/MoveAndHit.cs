@@ -17,6 +17,9 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
     /// <summary>Units per second.</summary>
     public float speed;
 
+    /// <summary>Raised where the hitter stops at what it struck (for its blast); not when it just runs out of time.</summary>
+    public event Action<SceneObject>? Stopped;
+
     protected override void OnCreated() => World.Destroy(SceneObject, Lifetime);
 
     public void OnFrame() => Transform.Position += Transform.Forward * (Time.Delta * speed);
@@ -29,15 +32,21 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
             case "Enemy":
                 // The soldier answers the damage message.
                 struck.SendMessage("ApplyDamage", SoldierDamage, MessageOptions.RequireReceiver);
-                World.Destroy(SceneObject);
+                Stop(struck);
                 break;
             case "Heli" or "Truck" or "Dino":
                 // Their health holders are not in this build yet: such a target takes nothing and the shot flies on.
                 break;
             default:
                 Log.Info("Destroyed by = " + struck.Name);
-                World.Destroy(SceneObject);
+                Stop(struck);
                 break;
         }
+    }
+
+    private void Stop(SceneObject struck)
+    {
+        Stopped?.Invoke(struck);
+        World.Destroy(SceneObject);
     }
 }

@@ -49,6 +49,22 @@ public sealed class SetPieceKindsTests
     }
 
     [Fact]
+    public void A_rocket_that_strikes_a_wall_bursts_there_and_the_burst_is_cleared_away()
+    {
+        using var scene = new SetPieceScene();
+        var root = scene.World.CreateObject("Set Pieces");
+        scene.Block("Wall", new Vector3(0f, 1.5f, -12f), new Vector3(8f, 4f, 1f));
+        SetPieceKinds.Find("actor")!.Build(root, Unit("soldier", Vector3.Zero, tuning: new Dictionary<string, double> { ["shooting"] = 1, ["rocketSpeed"] = 30 }));
+
+        Assert.True(scene.Runner.RunUntil(() => scene.World.Find("Rocket Blast") is not null, 50));
+        var blast = scene.World.Find("Rocket Blast")!;
+        Assert.InRange(blast.Transform.Position.Z, -12f, -10.5f);
+        Assert.True(blast.GetComponentsInChildren<Runtime.Effects.ParticleEmitter>().Exists(e => e.Count > 0));
+        scene.Runner.RunSeconds(2.6f);
+        Assert.True(blast.IsDestroyed);
+    }
+
+    [Fact]
     public void Crowd_members_walk_and_one_run_into_falls_dead()
     {
         using var scene = new SetPieceScene();

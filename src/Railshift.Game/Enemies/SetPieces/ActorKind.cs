@@ -7,6 +7,7 @@ using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
+using Railshift.Runtime.Rendering;
 
 namespace Railshift.Game.Enemies.SetPieces;
 
@@ -19,6 +20,9 @@ public sealed class ActorKind : ISetPieceKind
     public const string Soldier = "soldier";
     public const string Robot = "robot";
     public const string Gunship = "gunship";
+
+    /// <summary>Seconds a rocket's blast stays before it is removed (its burst has burnt out by then).</summary>
+    private const float BlastSeconds = 2.5f;
 
     /// <summary>The soldier's states: its own, with the rocket launch added.</summary>
     private static readonly AnimatorController SoldierStates = BuildSoldierStates();
@@ -98,8 +102,23 @@ public sealed class ActorKind : ISetPieceKind
             a.Spatial = true;
             a.PlayOnEnable = true;
         });
-        rocket.AddComponent<MoveAndHit>(m => m.speed = speed);
+        rocket.AddComponent<MoveAndHit>(m =>
+        {
+            m.speed = speed;
+            m.Stopped += _ => Blast(rocket, seed);
+        });
     });
+
+    /// <summary>A burst of fire where a rocket struck, with its bang; gone once it has burnt out.</summary>
+    private static void Blast(SceneObject rocket, int seed)
+    {
+        var world = rocket.World;
+        var holder = world.CreateObject("Rocket Blast");
+        holder.Transform.Position = rocket.Transform.Position;
+        BurstEffects.Blast(holder, "Burst", Vector3.Zero, new Rgba(1f, 0.55f, 0.15f), hideWhenDone: false, seed);
+        AudioSystem.Of(world).PlayClipAtPoint(SoundLibrary.Of(world).ExplosionClip, holder.Transform.Position, 0.8f);
+        world.Destroy(holder, BlastSeconds);
+    }
 
     private static AnimatorController BuildSoldierStates()
     {
