@@ -15,6 +15,9 @@ public sealed class FlightThrusters : Behaviour, IFrameHook
     /// <summary>Glow of a thruster's light while it burns.</summary>
     private const float GlowIntensity = 0.7f;
 
+    /// <summary>Flame particles thrown out at once at take-off, per thruster.</summary>
+    private const int TakeOffPuff = 30;
+
     public HeroCtrl? hero;
 
     public List<ParticleEmitter> flames = [];
@@ -49,6 +52,12 @@ public sealed class FlightThrusters : Behaviour, IFrameHook
         foreach (var flame in flames)
         {
             flame.Emitting = on;
+            if (on && withSound)
+            {
+                // The take-off kicks the flames out in one puff before they settle to a steady burn.
+                flame.Emit(TakeOffPuff);
+            }
+
             if (flame.SceneObject.GetComponentInChildren<LightSource>() is { } light)
             {
                 light.Intensity = on ? GlowIntensity : 0f;
