@@ -1,3 +1,4 @@
+using Railshift.Demos.AdsDemoParts;
 using Railshift.Runtime;
 using Railshift.Runtime.Ui;
 
@@ -5,7 +6,8 @@ namespace Railshift.Demos;
 
 /// <summary>
 /// Plays a level of the game scene by itself, through its buttons as a player would: starts the briefing, lets
-/// the fly-over run, steps off the train, boards it again and opens the throttle fully. The desktop installs it
+/// the fly-over run, steps off the train, boards it again and opens the throttle fully. In the ads demo it shows
+/// the banners and an interstitial instead (<see cref="AdsDemoPilot"/>). The desktop installs it
 /// when the environment variable RAILSHIFT_AUTOPILOT is "1", so a scripted run can be watched or photographed
 /// (the desktop tests use it for their screenshots); it is not a player's option.
 /// </summary>
@@ -18,6 +20,7 @@ public sealed class Autopilot : IWorldSystem
     private const float SettleSeconds = 1f;
     private const float OnFootSeconds = 3f;
 
+    private readonly AdsDemoPilot _ads = new();
     private Step _step = Step.Briefing;
     private double _stepStarted;
 
@@ -36,6 +39,12 @@ public sealed class Autopilot : IWorldSystem
 
     void IWorldSystem.OnFrameEnd(World world)
     {
+        if (world.Scenes.Active.Name == AdsDemo.SceneName)
+        {
+            _ads.Step(world);
+            return;
+        }
+
         double waited = world.Time.UnscaledNow - _stepStarted;
         switch (_step)
         {

@@ -28,6 +28,7 @@ internal static class DesktopStartup
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
+            LevelsFile: options.LevelsFile,
             // Without a window the input is a silent script.
             Input: options.Headless ? null : new RaylibInputDevice()));
         world.Platform.AddressOpener = new DesktopAddressOpener();

@@ -2,6 +2,8 @@ using Railshift.Demos;
 using Railshift.Desktop;
 using Railshift.Desktop.CommandLine;
 using Railshift.Desktop.Hosting;
+using Railshift.Game;
+using Railshift.Game.Levels;
 
 switch (CommandLineOptions.Parse(args))
 {
@@ -13,6 +15,9 @@ switch (CommandLineOptions.Parse(args))
 
     case ParseResult.Failure failure:
         return UsageError(failure.Message);
+
+    case ParseResult.Success { Options: { CheckContent: true } options }:
+        return CheckContent(options);
 
     case ParseResult.Success { Options: var options }:
         return Run(options);
@@ -56,6 +61,21 @@ static int Run(CommandLineOptions options)
         world.Log.Info("Railshift stopped.");
         world.Log.Dispose();
     }
+}
+
+// Every problem on its own line; 1 when any is an error, so scripts can stop on broken content.
+static int CheckContent(CommandLineOptions options)
+{
+    var folder = options.ContentFolder ?? GameSetup.FindContentFolder();
+    var (_, problems) = ContentChecker.Check(folder, options.LevelsFile is { } file ? Path.GetFullPath(file) : null);
+    foreach (var problem in problems.All)
+    {
+        Console.Out.WriteLine(problem);
+    }
+
+    int errors = problems.All.Count(p => p.IsError);
+    Console.Out.WriteLine($"{folder}: {errors} errors, {problems.All.Count - errors} warnings.");
+    return errors > 0 ? 1 : 0;
 }
 
 static int UsageError(string message)

@@ -3,6 +3,7 @@ using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
 using Railshift.Platform;
+using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime;
@@ -24,12 +25,16 @@ namespace Railshift.Game;
 /// <param name="Input">The input device; null for a scripted one (headless runs and tests).</param>
 /// <param name="Store">The saved-progress store; null opens the SQLite store in the data folder.</param>
 /// <param name="ContentFolder">Where settings.json and levels.json are; null finds the content folder of the build.</param>
+/// <param name="LevelsFile">A level file of the player's own, played in place of the campaign with progress of its own.</param>
+/// <param name="AdWorkers">Makes each simulated ad network's worker by its label; null gives each a thread of its own.</param>
 public sealed record GameSetupOptions(
     string? DataDirectory = null,
     bool Verbose = false,
     IInputDevice? Input = null,
     IKeyValueStore? Store = null,
-    string? ContentFolder = null);
+    string? ContentFolder = null,
+    string? LevelsFile = null,
+    Func<string, IAdWorker>? AdWorkers = null);
 
 /// <summary>
 /// Makes the game's world for any host: the log and its sinks, the settings, the saved-progress store, the
@@ -55,7 +60,8 @@ public static class GameSetup
         var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
         world.Services.Set(folders);
         world.Services.Set(settings);
-        world.Services.Set(LevelCatalog.Load(Path.Combine(content, settings.Level.File), log));
+        string? ownLevels = options.LevelsFile is { } file ? Path.GetFullPath(file) : null;
+        world.Services.Set(LevelCatalog.Load(content, log, ownLevels ?? settings.Level.File));
         world.Platform.PackageIdentifier = settings.PackageIdentifier;
         world.Platform.TargetFrameRate = settings.TargetFrameRate;
 
@@ -68,6 +74,18 @@ public static class GameSetup
         audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
 
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
+        if (ownLevels is not null)
+        {
+            world.Services.Set(new Preferences(world.Services.Get<IKeyValueStore>(), ProgressPrefix(ownLevels)));
+            log.Info($"Playing the level file '{ownLevels}'; its progress is kept apart from the campaign's.");
+        }
+
+        // The ad networks' screen reads the input device after the input system has polled it.
+        if (settings.Ads.Enabled)
+        {
+            AdNetworks.Install(world, settings.Ads.ToSimulations(), options.AdWorkers);
+        }
+
         SceneList.Register(world.Scenes);
         log.Info($"Railshift starting on {world.Platform.Name}; data folder '{folders.DataFolder}'.");
         return world;
@@ -99,6 +117,16 @@ public static class GameSetup
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;
+    }
+
+    /// <summary>
+    /// The key space of a player's own level file: one per file, by its full path, so two files never share
+    /// unlocked levels and none touches the campaign's.
+    /// </summary>
+    public static string ProgressPrefix(string levelsFile)
+    {
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(levelsFile)));
+        return $"levels-{Convert.ToHexStringLower(hash)[..16]}.";
     }
 
     /// <summary>The content folder of the build: next to the executable, else in the nearest folder above it (a run from the source tree).</summary>

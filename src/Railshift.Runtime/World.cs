@@ -433,7 +433,7 @@ public sealed class World : IDisposable
 
     private void RunPhysicsSteps()
     {
-        if (Time.Scale <= 0f)
+        if (Time.IsFrozen)
         {
             return;
         }

@@ -15,6 +15,9 @@ namespace Railshift.Desktop.CommandLine;
 /// <param name="Level">Start straight into this level (counted from 1).</param>
 /// <param name="DataDirectory">Keep saved progress, the log and the user's settings here.</param>
 /// <param name="Verbose">Copy the debug log to the console.</param>
+/// <param name="LevelsFile">Play this level file of the player's own instead of the campaign.</param>
+/// <param name="CheckContent">Check the content and quit; <see cref="ContentFolder"/> says which folder.</param>
+/// <param name="ContentFolder">The content folder --check-content checks; null for the shipped one.</param>
 public sealed record CommandLineOptions(
     string? ScreenshotPath = null,
     int? Frames = null,
@@ -23,7 +26,10 @@ public sealed record CommandLineOptions(
     string? Demo = null,
     int? Level = null,
     string? DataDirectory = null,
-    bool Verbose = false)
+    bool Verbose = false,
+    string? LevelsFile = null,
+    bool CheckContent = false,
+    string? ContentFolder = null)
 {
     private static readonly OptionDefinition[] Definitions =
     [
@@ -35,6 +41,8 @@ public sealed record CommandLineOptions(
         new("--level", "N", "start straight into level N (1 is the first)"),
         new("--data-dir", "DIR", "keep saved progress, the log and settings in DIR"),
         new("--verbose", null, "copy the debug log to the console"),
+        new("--levels", "FILE", "play the level file FILE of your own (progress kept apart from the campaign)"),
+        new("--check-content", "[FOLDER]", "check the content (default: the shipped content; with --levels, that file too) and quit", OptionalValue: true),
         new("--help", null, "show this help and quit (also -h)"),
     ];
 
@@ -86,7 +94,7 @@ public sealed record CommandLineOptions(
             {
                 // A following option is a forgotten value, not a path that happens to start with "--".
                 value = inlineValue ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-                if (string.IsNullOrWhiteSpace(value))
+                if (string.IsNullOrWhiteSpace(value) && !definition.OptionalValue)
                 {
                     return Fail($"{name} needs a value: {name} {definition.ValueName}.");
                 }
@@ -133,6 +141,12 @@ public sealed record CommandLineOptions(
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;
+                case "--levels":
+                    options = options with { LevelsFile = value };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true, ContentFolder = string.IsNullOrWhiteSpace(value) ? null : value };
+                    break;
             }
         }
 
@@ -160,7 +174,8 @@ public sealed record CommandLineOptions(
         return string.Join(Environment.NewLine, lines) + Environment.NewLine;
     }
 
-    private sealed record OptionDefinition(string Name, string? ValueName, string Description)
+    /// <param name="OptionalValue">The value may be left out (it is then null).</param>
+    private sealed record OptionDefinition(string Name, string? ValueName, string Description, bool OptionalValue = false)
     {
         public string Synopsis => ValueName is null ? Name : $"{Name} {ValueName}";
     }

@@ -28,6 +28,7 @@ internal static class DesktopLayers
 
         // Last, over everything
         new Fading.ScreenFaderLayer(),
+        new Ads.AdOverlayLayer(),
         new Notifications.ToastLayer(),
     ];
 }

@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Levels.Checks;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Objects;
@@ -14,13 +15,13 @@ namespace Railshift.Game.Flow;
 /// </summary>
 public sealed class GameStatus : Behaviour, ITriggerHook
 {
-    /// <summary>The level on which arriving cargo also stops <see cref="obj01"/> and <see cref="obj02"/>.</summary>
-    public const int EscortLevel = 6;
-
     /// <summary>Robots that appear one by one, in order, for each ally or cargo delivered; one per possible arrival.</summary>
     public SceneObject[] robots = [];
 
-    /// <summary>Two escort movers (animator and <see cref="MoveForward"/>) stopped by arriving cargo on level 6.</summary>
+    /// <summary>
+    /// Two escort movers (animator and <see cref="MoveForward"/>) stopped by arriving cargo on the escort level (6).
+    /// The level file places them; the content checker reports that level without them.
+    /// </summary>
     public SceneObject? obj01;
 
     public SceneObject? obj02;
@@ -50,10 +51,10 @@ public sealed class GameStatus : Behaviour, ITriggerHook
 
         if (arriving.Name == "Cargo")
         {
-            if (GameManager.Instance.CurrentLevel == EscortLevel)
+            if (GameManager.Instance.CurrentLevel == EscortPass.EscortLevel)
             {
-                StopMover(obj01?.GetComponent<Animator>(), obj01?.GetComponent<MoveForward>());
-                StopMover(obj02?.GetComponent<Animator>(), obj02?.GetComponent<MoveForward>());
+                StopMover(obj01?.GetComponentInChildren<Animator>(), obj01?.GetComponent<MoveForward>());
+                StopMover(obj02?.GetComponentInChildren<Animator>(), obj02?.GetComponent<MoveForward>());
             }
 
             // The carrier is the nearest mover above the cargo.

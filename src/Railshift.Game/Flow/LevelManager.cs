@@ -1,4 +1,5 @@
 using System.Globalization;
+using Railshift.Game.Ads;
 using Railshift.Game.Enemies;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
@@ -19,7 +20,8 @@ namespace Railshift.Game.Flow;
 /// LevelManager.TrainSwitch.cs.
 /// </summary>
 /// <remarks>
-/// The scene sets every field before the object goes live. <see cref="Levels"/>, <see cref="TutorialCamera"/>
+/// The scene hands over its parts in one <see cref="Wire"/> call and each level in one <see cref="AddLevel"/> call,
+/// before the object goes live. <see cref="Levels"/>, <see cref="TutorialCamera"/>
 /// and <see cref="levelEnemies"/> need an entry for every level; any other field may be left unset and is then
 /// skipped.
 /// </remarks>
@@ -28,11 +30,15 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The main menu's place in the scene list.</summary>
     public const int MainMenuScene = 1;
 
+    /// <summary>From the result to the end panels, in game seconds.</summary>
+    public const float ResultDelaySeconds = 2f;
+
+    /// <summary>From the level's start to the banner's removal, in game seconds.</summary>
+    public const float BannerDelaySeconds = 2.3f;
+
     private const float FlyOverSeconds = 6f;
     private const float FadeInSeconds = 2f;
     private const float FadeOutSeconds = 1f;
-    private const float ResultDelaySeconds = 2f;
-    private const float BannerDelaySeconds = 2.3f;
     private const float CountdownWarningSeconds = 15f;
     private const int KillBonusPerObjective = 1000;
     private const int TimeBonusPerSecond = 3;
@@ -139,6 +145,33 @@ public sealed partial class LevelManager : Behaviour
         Schedule(nameof(ShowBanner), BannerDelaySeconds);
     }
 
+    /// <summary>Takes the scene's train, play screen, player, dialogs and sounds in one go.</summary>
+    public void Wire(LevelManagerParts parts)
+    {
+        var train = parts.Train;
+        (engine, boggy, cargo, trainEngine, mainCamera) = (train.Engine, train.Boggy, train.Cargo, train.Body, train.Camera);
+        (transformationToRobotBlast, transformationToTrainBlast) = (train.ToRobotBlast, train.ToTrainBlast);
+        var screen = parts.Screen;
+        (allControls, playerControls, trainControl, engineSpeedButon) = (screen.AllControls, screen.PlayerControls, screen.TrainControl, screen.SpeedSlider);
+        (transformToRobotButton, transformToTrainButton) = (screen.ToRobotButton, screen.ToTrainButton);
+        (healthBar, miniMap, map) = (screen.HealthBar, screen.MiniMapGroup, screen.Map);
+        (PlayerMain, playerRig) = (parts.Player, parts.PlayerRig);
+        Game_Elements = parts.Dialogs;
+        var results = parts.Results;
+        (kiledenemy, timebouns, previousscore, totalscore) = (results.Complete.Kills, results.Complete.TimeBonus, results.Complete.Previous, results.Complete.Total);
+        (kiledenemyf, timebounsf, previousscoref, totalscoref) = (results.Final.Kills, results.Final.TimeBonus, results.Final.Previous, results.Final.Total);
+        (scoreuploaddilog, scoreuploadfailde) = (results.ScoreReported, results.ScoreRefused);
+        SFX_Elements = parts.Sounds;
+    }
+
+    /// <summary>Adds the next level (level 1 first) with its fly-over and enemy group.</summary>
+    public void AddLevel(LevelSetup level)
+    {
+        Levels = [.. Levels, level.Data];
+        TutorialCamera = [.. TutorialCamera, level.FlyOver];
+        levelEnemies = [.. levelEnemies, level.Enemies];
+    }
+
     private void ActivateLevel(Level_Data level)
     {
         level.LevelObject?.SetActive(true);
@@ -222,10 +255,11 @@ public sealed partial class LevelManager : Behaviour
         }
     }
 
-    // The banner ad call goes here once the game shows ads.
-    private void ShowBanner()
-    {
-    }
+    // Shown through the menus, the Osprey banner goes 2.3 s into the level (the fly-over, as the instruction
+    // holds the time scale at 0).
+    private void ShowBanner() => TavoAds.instance?.RemoveOspreyBanner();
+
+    protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
 
     /// <summary>
     /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
@@ -272,10 +306,14 @@ public sealed partial class LevelManager : Behaviour
         if (IsLost)
         {
             Game_Elements.LevelFailed?.SetActive(true);
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelFailAd();
         }
         else
         {
             AwardScore();
+            TavoAds.instance?.ShowOspreyBanner();
+            TavoAds.instance?.LevelCompleteAd();
         }
 
         Time.Scale = 0f;
@@ -342,6 +380,8 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 0f);
         SetAlpha(miniMap, 0f);
         Audio.Paused = true;
+        TavoAds.instance?.ShowOspreyBanner();
+        TavoAds.instance?.PauseGameAd();
     }
 
     public void ResumeGame()
@@ -350,12 +390,14 @@ public sealed partial class LevelManager : Behaviour
         SetAlpha(allControls, 1f);
         SetAlpha(miniMap, 1f);
         Audio.Paused = false;
+        TavoAds.instance?.RemoveOspreyBanner();
     }
 
     public void RetryLevel()
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Plays the next level; after the last level there is none and nothing happens.</summary>
@@ -369,6 +411,8 @@ public sealed partial class LevelManager : Behaviour
         State.CurrentLevel += 1;
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Reload();
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.OtherSelectionAd();
     }
 
     /// <summary>Leaves for the main menu; the menu sets the time scale back to 1.</summary>
@@ -376,6 +420,8 @@ public sealed partial class LevelManager : Behaviour
     {
         Game_Elements.LoadingScreen?.SetActive(true);
         World.Scenes.Load(MainMenuScene);
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.MainMenuAd();
     }
 
     private void SetFollowSpeed(float speed)

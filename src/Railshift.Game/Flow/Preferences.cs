@@ -15,6 +15,8 @@ public sealed class Preferences
     public const string IsRateKey = "israte";
 
     private readonly IKeyValueStore _store;
+    private readonly string _levelKey;
+    private readonly string _coinsKey;
 
     // Public fields: the level manager and the store change these directly, then call Save themselves.
     public int _level;
@@ -22,9 +24,15 @@ public sealed class Preferences
     public int _rateUs;
     public int _isRate;
 
-    public Preferences(IKeyValueStore store)
+    /// <param name="progressPrefix">
+    /// Goes before the level and coin keys, so a player's own level file keeps its progress apart from the
+    /// campaign's; "" for the campaign. The rating counters are the player's, shared by every level file.
+    /// </param>
+    public Preferences(IKeyValueStore store, string progressPrefix = "")
     {
         _store = store;
+        _levelKey = progressPrefix + LevelKey;
+        _coinsKey = progressPrefix + CoinsKey;
         _level = 1;
         _rateUs = 1;
         Load();
@@ -83,8 +91,8 @@ public sealed class Preferences
     public void Load()
     {
         _isRate = _store.GetInt(IsRateKey, 0);
-        _level = _store.GetInt(LevelKey, 1);
-        _coins = _store.GetInt(CoinsKey, 0);
+        _level = _store.GetInt(_levelKey, 1);
+        _coins = _store.GetInt(_coinsKey, 0);
         _rateUs = _store.GetInt(RateUsKey, 1);
     }
 
@@ -92,8 +100,8 @@ public sealed class Preferences
     public void Save()
     {
         _store.SetInt(IsRateKey, _isRate);
-        _store.SetInt(LevelKey, _level);
-        _store.SetInt(CoinsKey, _coins);
+        _store.SetInt(_levelKey, _level);
+        _store.SetInt(_coinsKey, _coins);
         _store.SetInt(RateUsKey, _rateUs);
         _store.Flush();
     }

@@ -1,3 +1,4 @@
+using Railshift.Game.Ads;
 using Railshift.Game.Flow;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Scenes;
@@ -61,10 +62,9 @@ public sealed class LevelSelect : Behaviour, IFrameHook
         }
     }
 
-    public void ShowBanner()
-    {
-        // The ad manager's Osprey banner is shown here.
-    }
+    public void ShowBanner() => TavoAds.instance?.ShowOspreyBanner();
+
+    protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
 
     /// <summary>Starts level <paramref name="i"/> (counted from 1) behind the loading screen.</summary>
     public void PlayLevel(int i)
@@ -80,6 +80,10 @@ public sealed class LevelSelect : Behaviour, IFrameHook
         state.SessionStatus = 1;
         Load_Screen?.SetActive(true);
         StartSequence(nameof(LevelStart));
+        if (async is not null)
+        {
+            TavoAds.instance?.GameplayAd();
+        }
     }
 
     public IEnumerator<Wait> LevelStart()

@@ -1,3 +1,4 @@
+using Railshift.Game.Ads;
 using Railshift.Game.Flow;
 using Railshift.Game.Settings;
 using Railshift.Runtime.Audio;
@@ -22,6 +23,7 @@ public sealed class MainMenu : Behaviour, IFrameHook
         World.Platform.TargetFrameRate = GameSettingsAccess.Current.TargetFrameRate;
         Time.Scale = 1f;
         AudioSystem.Of(World).Paused = false;
+        TavoAds.instance?.ShowOspreyBanner();
     }
 
     public void OnFrame()
@@ -34,7 +36,12 @@ public sealed class MainMenu : Behaviour, IFrameHook
         }
     }
 
-    public void PlayBtn() => World.Scenes.Load(GameScenes.LevelSelect);
+    public void PlayBtn()
+    {
+        World.Scenes.Load(GameScenes.LevelSelect);
+        TavoAds.instance?.RemoveOspreyBanner();
+        TavoAds.instance?.LevelSelectionAd();
+    }
 
     public void Exit() => World.Platform.Quit();
 

@@ -1,3 +1,4 @@
+using Railshift.Game.Ads;
 using Railshift.Game.Flow;
 using Railshift.Runtime.Objects;
 
@@ -10,10 +11,11 @@ public sealed class TaptoPlayScript : Behaviour
 
     protected override void OnCreated() => Schedule(nameof(ShowBanner), BannerDelaySeconds);
 
-    public void ShowBanner()
-    {
-        // The ad manager's Osprey banner is shown here.
-    }
+    public void ShowBanner() => TavoAds.instance?.ShowOspreyBanner();
 
-    public void LoadMenuScene() => World.Scenes.Load(GameScenes.MainMenu);
+    public void LoadMenuScene()
+    {
+        World.Scenes.Load(GameScenes.MainMenu);
+        TavoAds.instance?.MainMenuAd();
+    }
 }

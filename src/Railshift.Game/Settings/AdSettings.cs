@@ -1,17 +1,72 @@
+using Railshift.Platform.Ads;
 using Railshift.Runtime.Configuration;
 
 namespace Railshift.Game.Settings;
 
 /// <summary>
-/// How the desktop's stand-in for an ad network behaves: the share of loads that fill, how long a load takes, and
-/// the seed of its random draws (so a run can be repeated).
+/// How the desktop's stand-in for one ad network behaves: the seed of its random draws (so a run can be
+/// repeated), its start-up time, and for each kind it serves the share of loads that fill, the share that fail
+/// with a network error and how long an answer takes. Kinds the network does not serve are null.
 /// </summary>
-public sealed record AdSimulatorSettings(float FillProbability, int LatencyMs, int Seed)
+public sealed record AdSimulatorSettings(
+    int Seed,
+    int InitLatencyMs,
+    AdKindSimulation? Banner = null,
+    AdKindSimulation? Interstitial = null,
+    AdKindSimulation? RewardedVideo = null,
+    AdKindSimulation? NativeBanner = null,
+    AdKindSimulation? Video = null,
+    AdKindSimulation? IncentiveInterstitial = null)
 {
+    public const int MaximumLatencyMs = 60_000;
+
+    public AdNetworkSimulation ToSimulation()
+    {
+        var kinds = new Dictionary<AdKind, AdKindSimulation>();
+        void Add(AdKind kind, AdKindSimulation? simulation)
+        {
+            if (simulation is not null)
+            {
+                kinds[kind] = simulation;
+            }
+        }
+
+        Add(AdKind.Banner, Banner);
+        Add(AdKind.Interstitial, Interstitial);
+        Add(AdKind.RewardedVideo, RewardedVideo);
+        Add(AdKind.NativeBanner, NativeBanner);
+        Add(AdKind.Video, Video);
+        Add(AdKind.IncentiveInterstitial, IncentiveInterstitial);
+        return new AdNetworkSimulation(Seed, InitLatencyMs, kinds);
+    }
+
     internal static AdSimulatorSettings Read(SettingsReader reader, string path, AdSimulatorSettings d) => new(
-        reader.ReadFloat($"{path}.fillProbability", d.FillProbability, 0f, 1f),
-        reader.ReadInt($"{path}.latencyMs", d.LatencyMs, 0, 60_000),
-        reader.ReadInt($"{path}.seed", d.Seed, int.MinValue, int.MaxValue));
+        reader.ReadInt($"{path}.seed", d.Seed, int.MinValue, int.MaxValue),
+        reader.ReadInt($"{path}.initLatencyMs", d.InitLatencyMs, 0, MaximumLatencyMs),
+        ReadKind(reader, $"{path}.banner", d.Banner),
+        ReadKind(reader, $"{path}.interstitial", d.Interstitial),
+        ReadKind(reader, $"{path}.rewardedVideo", d.RewardedVideo),
+        ReadKind(reader, $"{path}.nativeBanner", d.NativeBanner),
+        ReadKind(reader, $"{path}.video", d.Video),
+        ReadKind(reader, $"{path}.incentiveInterstitial", d.IncentiveInterstitial));
+
+    private static AdKindSimulation? ReadKind(SettingsReader reader, string path, AdKindSimulation? d)
+    {
+        if (d is null)
+        {
+            return null;
+        }
+
+        int min = reader.ReadInt($"{path}.minLatencyMs", d.MinLatencyMs, 0, MaximumLatencyMs);
+
+        // The longest answer cannot be shorter than the shortest.
+        int max = reader.ReadInt($"{path}.maxLatencyMs", Math.Max(min, d.MaxLatencyMs), min, MaximumLatencyMs);
+        return new AdKindSimulation(
+            reader.ReadFloat($"{path}.fillRate", d.FillRate, 0f, 1f),
+            reader.ReadFloat($"{path}.failureRate", d.FailureRate, 0f, 1f),
+            min,
+            max);
+    }
 }
 
 /// <summary>Pelican unit identifiers for one mobile platform.</summary>
@@ -52,10 +107,19 @@ public sealed record EgretSettings(AdSimulatorSettings Simulator);
 public sealed record WrenSettings(string InterstitialTag, AdSimulatorSettings Simulator);
 
 /// <summary>Identifiers of the five ad networks and the behaviour of their desktop simulators.</summary>
-public sealed record AdSettings(PelicanSettings Pelican, KestrelSettings Kestrel, OspreySettings Osprey, EgretSettings Egret, WrenSettings Wren)
+/// <param name="Enabled">False switches the whole ad layer off: no network is started and nothing is shown.</param>
+public sealed record AdSettings(bool Enabled, PelicanSettings Pelican, KestrelSettings Kestrel, OspreySettings Osprey, EgretSettings Egret, WrenSettings Wren)
 {
+    public AdNetworkSimulations ToSimulations() => new(
+        Pelican.Simulator.ToSimulation(),
+        Kestrel.Simulator.ToSimulation(),
+        Osprey.Simulator.ToSimulation(),
+        Egret.Simulator.ToSimulation(),
+        Wren.Simulator.ToSimulation());
+
     // Made-up identifiers: the desktop talks to simulators, which accept any.
     public static AdSettings Defaults { get; } = new(
+        Enabled: true,
         new PelicanSettings(
             Android: new PelicanIds(
                 BannerId: "pelican-pub-7342918650/1130482",
@@ -69,20 +133,40 @@ public sealed record AdSettings(PelicanSettings Pelican, KestrelSettings Kestrel
                 RewardedId: "pelican-pub-7342918650/2260573",
                 NativeAppId: "pelican-app-7342918650~2292",
                 NativeBannerId: "pelican-pub-7342918650/2260574"),
-            Simulator: new AdSimulatorSettings(FillProbability: 0.9f, LatencyMs: 800, Seed: 101)),
+            Simulator: new AdSimulatorSettings(
+                Seed: 101,
+                InitLatencyMs: 400,
+                Banner: new AdKindSimulation(FillRate: 0.9f, FailureRate: 0.02f, MinLatencyMs: 300, MaxLatencyMs: 1200),
+                Interstitial: new AdKindSimulation(FillRate: 0.85f, FailureRate: 0.03f, MinLatencyMs: 500, MaxLatencyMs: 1800),
+                RewardedVideo: new AdKindSimulation(FillRate: 0.8f, FailureRate: 0.03f, MinLatencyMs: 800, MaxLatencyMs: 2500),
+                NativeBanner: new AdKindSimulation(FillRate: 0.85f, FailureRate: 0.02f, MinLatencyMs: 300, MaxLatencyMs: 1200))),
         new KestrelSettings(
             AndroidGameId: "4182736",
             IosGameId: "4182737",
-            Simulator: new AdSimulatorSettings(FillProbability: 0.8f, LatencyMs: 1200, Seed: 202)),
+            Simulator: new AdSimulatorSettings(
+                Seed: 202,
+                InitLatencyMs: 600,
+                Video: new AdKindSimulation(FillRate: 0.8f, FailureRate: 0.03f, MinLatencyMs: 800, MaxLatencyMs: 2500))),
         new OspreySettings(
             Android: new OspreyIds(BannerId: "904417266_118230571", InterstitialId: "904417266_118230572"),
             Ios: new OspreyIds(BannerId: "904417266_118230581", InterstitialId: "904417266_118230582"),
-            Simulator: new AdSimulatorSettings(FillProbability: 0.7f, LatencyMs: 1000, Seed: 303)),
+            Simulator: new AdSimulatorSettings(
+                Seed: 303,
+                InitLatencyMs: 500,
+                Banner: new AdKindSimulation(FillRate: 0.85f, FailureRate: 0.02f, MinLatencyMs: 300, MaxLatencyMs: 1200),
+                Interstitial: new AdKindSimulation(FillRate: 0.7f, FailureRate: 0.03f, MinLatencyMs: 600, MaxLatencyMs: 2000))),
         new EgretSettings(
-            Simulator: new AdSimulatorSettings(FillProbability: 0.6f, LatencyMs: 1500, Seed: 404)),
+            Simulator: new AdSimulatorSettings(
+                Seed: 404,
+                InitLatencyMs: 500,
+                Interstitial: new AdKindSimulation(FillRate: 0.6f, FailureRate: 0.03f, MinLatencyMs: 700, MaxLatencyMs: 2200),
+                IncentiveInterstitial: new AdKindSimulation(FillRate: 0.6f, FailureRate: 0.03f, MinLatencyMs: 700, MaxLatencyMs: 2200))),
         new WrenSettings(
             InterstitialTag: "Finch",
-            Simulator: new AdSimulatorSettings(FillProbability: 0.75f, LatencyMs: 900, Seed: 505)));
+            Simulator: new AdSimulatorSettings(
+                Seed: 505,
+                InitLatencyMs: 700,
+                Interstitial: new AdKindSimulation(FillRate: 0.75f, FailureRate: 0.03f, MinLatencyMs: 500, MaxLatencyMs: 1600))));
 
     internal static AdSettings Read(SettingsReader reader, string path)
     {
@@ -93,6 +177,7 @@ public sealed record AdSettings(PelicanSettings Pelican, KestrelSettings Kestrel
         var egret = $"{path}.egret";
         var wren = $"{path}.wren";
         return new AdSettings(
+            reader.ReadBool($"{path}.enabled", d.Enabled),
             new PelicanSettings(
                 PelicanIds.Read(reader, $"{pelican}.android", d.Pelican.Android),
                 PelicanIds.Read(reader, $"{pelican}.ios", d.Pelican.Ios),

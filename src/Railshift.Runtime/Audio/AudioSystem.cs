@@ -12,6 +12,7 @@ public sealed class AudioSystem : IWorldSystem
 {
     private readonly List<AudioVoice> _voices = [];
     private bool _paused;
+    private bool _suspended;
 
     // Where the listener was at the start of the frame; voices begun during the frame are set from it.
     private Listener _listener;
@@ -37,17 +38,38 @@ public sealed class AudioSystem : IWorldSystem
         get => _paused;
         set
         {
-            if (_paused == value)
+            if (_paused != value)
             {
-                return;
+                Hold(() => _paused = value);
             }
+        }
+    }
 
-            bool wasPaused = _paused;
-            _paused = value;
-            foreach (var voice in _voices)
+    /// <summary>
+    /// Held by something over the whole game (a full-screen ad) as by <see cref="Paused"/>, which keeps the
+    /// game's own value for when the hold ends.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended != value)
             {
-                Audibility(voice, wasAudible: !wasPaused && !voice.IsPaused);
+                Hold(() => _suspended = value);
             }
+        }
+    }
+
+    private bool IsHeld => _paused || _suspended;
+
+    private void Hold(Action change)
+    {
+        bool wasHeld = IsHeld;
+        change();
+        foreach (var voice in _voices)
+        {
+            Audibility(voice, wasAudible: !wasHeld && !voice.IsPaused);
         }
     }
 
@@ -131,7 +153,7 @@ public sealed class AudioSystem : IWorldSystem
         Audibility(voice, wasAudible);
     }
 
-    private bool IsAudible(AudioVoice voice) => !_paused && !voice.IsPaused;
+    private bool IsAudible(AudioVoice voice) => !IsHeld && !voice.IsPaused;
 
     /// <summary>Tells the backend when a voice starts or stops being heard.</summary>
     private void Audibility(AudioVoice voice, bool wasAudible)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Railshift.Runtime.Input;
 
 /// <summary>
@@ -26,6 +28,9 @@ public sealed class InputSystem : IWorldSystem
 
     private readonly bool[] _down = new bool[ControlCount];
     private readonly bool[] _wasDown = new bool[ControlCount];
+
+    // Controls held when the input was given back; they read as up until they are let go.
+    private readonly bool[] _heldThroughTake = new bool[ControlCount];
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AxisState> _axes = new(StringComparer.Ordinal);
     private InputBindings _bindings;
@@ -56,14 +61,43 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>Set by the UI while a press of the primary button that began over it lasts.</summary>
     public bool PointerCapturedByUi { get; set; }
 
-    /// <summary>Hides the pointer and keeps it in the window.</summary>
+    /// <summary>
+    /// Something over the whole window (a full-screen ad) that reads the device itself; while it has the input,
+    /// the game sees every control up, the pointer still and the axes at rest.
+    /// </summary>
+    public object? TakenBy { get; private set; }
+
+    /// <summary>Takes the input; the pointer is freed for the taker even while the game keeps it locked.</summary>
+    public void Take(object taker)
+    {
+        TakenBy = taker;
+        Device.SetCursorLocked(false);
+    }
+
+    /// <summary>
+    /// Gives the input back to the game. Controls still held from the time it was taken count only once let go,
+    /// so the press that closed an ad does not also land in the game.
+    /// </summary>
+    public void GiveBack(object taker)
+    {
+        if (ReferenceEquals(TakenBy, taker))
+        {
+            TakenBy = null;
+            Device.SetCursorLocked(_cursorLocked);
+        }
+    }
+
+    /// <summary>Hides the pointer and keeps it in the window (from when the input is given back, while it is taken).</summary>
     public bool CursorLocked
     {
         get => _cursorLocked;
         set
         {
             _cursorLocked = value;
-            Device.SetCursorLocked(value);
+            if (TakenBy is null)
+            {
+                Device.SetCursorLocked(value);
+            }
         }
     }
 
@@ -140,9 +174,12 @@ public sealed class InputSystem : IWorldSystem
 
         Array.Copy(_down, _wasDown, ControlCount);
         Device.Poll();
+        bool taken = TakenBy is not null;
         for (int i = 1; i < ControlCount; i++)
         {
-            _down[i] = Device.IsDown((InputControl)i);
+            bool raw = Device.IsDown((InputControl)i);
+            _heldThroughTake[i] = raw && (taken || _heldThroughTake[i]);
+            _down[i] = raw && !_heldThroughTake[i];
         }
 
         foreach (var state in _buttons.Values)
@@ -162,11 +199,11 @@ public sealed class InputSystem : IWorldSystem
 
         Pointer = new PointerState(
             Device.PointerPosition,
-            Device.PointerDelta,
+            taken ? Vector2.Zero : Device.PointerDelta,
             _down[(int)InputControl.MouseLeft],
             WasPressed(InputControl.MouseLeft),
             WasReleased(InputControl.MouseLeft),
-            Device.WheelDelta);
+            taken ? 0f : Device.WheelDelta);
     }
 
     // What the frame ended with (after its GUI pass), on-screen sources included, is what the next frame's
@@ -207,7 +244,7 @@ public sealed class InputSystem : IWorldSystem
             {
                 target += _down[(int)source.Control] ? (source.Positive ? 1f : -1f) : 0f;
             }
-            else if (source.WhileHeld == InputControl.None || _down[(int)source.WhileHeld])
+            else if (TakenBy is null && (source.WhileHeld == InputControl.None || _down[(int)source.WhileHeld]))
             {
                 float value = ReadAnalog(source.Analog);
                 analog += source.Invert ? -value : value;

@@ -32,6 +32,9 @@ public sealed class SceneDirector
 
     public IReadOnlyList<SceneDefinition> Definitions => _definitions;
 
+    /// <summary>The scene a load has asked to switch to at the end of this frame, if any.</summary>
+    public string? RequestedScene => _requested?.Name;
+
     /// <summary>The background load under way, if any.</summary>
     public SceneLoad? BackgroundLoad => _background;
 

@@ -68,7 +68,7 @@ internal sealed class SequenceRunner
     /// <summary>Resumes every sequence whose wait is over.</summary>
     public void ResumeDue()
     {
-        bool frozen = _world.Time.Scale == 0f;
+        bool frozen = _world.Time.IsFrozen;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {

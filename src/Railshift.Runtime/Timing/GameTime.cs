@@ -20,7 +20,7 @@ public sealed class GameTime
     public double NowPrecise { get; private set; }
 
     /// <summary>Game seconds this frame took; inside a physics step, the fixed step.</summary>
-    public float Delta => InPhysicsStep ? FixedStep * (_scale > 0 ? 1f : 0f) : FrameDelta;
+    public float Delta => InPhysicsStep ? FixedStep * (IsFrozen ? 0f : 1f) : FrameDelta;
 
     /// <summary>The scaled step of the current frame, also inside a physics step.</summary>
     public float FrameDelta { get; private set; }
@@ -43,13 +43,22 @@ public sealed class GameTime
         set => _scale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// Held by something over the whole game (a full-screen ad): game time stands still as at scale 0, while
+    /// <see cref="Scale"/> keeps the game's own value for when the hold ends.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Game time stands still this frame: scale 0 or suspended.</summary>
+    public bool IsFrozen => _scale <= 0f || Suspended;
+
     internal void BeginFrame(float unscaledDelta)
     {
         unscaledDelta = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaximumStep) : 0f;
         Frame++;
         UnscaledDelta = unscaledDelta;
         UnscaledNowPrecise += unscaledDelta;
-        FrameDelta = unscaledDelta * _scale;
+        FrameDelta = Suspended ? 0f : unscaledDelta * _scale;
         NowPrecise += FrameDelta;
     }
 }

@@ -16,6 +16,10 @@ public sealed class CommandLineOptionsTests
         { "--demo physics --level 4", new CommandLineOptions(Demo: "physics", Level: 4) },
         { "--data-dir /tmp/rs --headless", new CommandLineOptions(Headless: true, DataDirectory: "/tmp/rs") },
         { "--screenshot -shot.png --frames 2", new CommandLineOptions(ScreenshotPath: "-shot.png", Frames: 2) },
+        { "--levels mine.json --level 2", new CommandLineOptions(Level: 2, LevelsFile: "mine.json") },
+        { "--check-content", new CommandLineOptions(CheckContent: true) },
+        { "--check-content my/content", new CommandLineOptions(CheckContent: true, ContentFolder: "my/content") },
+        { "--check-content --levels mine.json", new CommandLineOptions(LevelsFile: "mine.json", CheckContent: true) },
         { "--fixed-step 0.016666668 --frames 9", new CommandLineOptions(Frames: 9, FixedStep: 1f / 60f) },
         { "--fixed-step=0.1", new CommandLineOptions(FixedStep: 0.1f) },
     };
@@ -51,6 +55,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--level 1 --level 2", "--level is given more than once")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--levels", "--levels needs a value")]
     [InlineData("--fixed-step 0", "--fixed-step needs a number of seconds above 0 and at most 0.1, not '0'")]
     [InlineData("--fixed-step 0.25", "not '0.25'")]
     [InlineData("--fixed-step -0.02", "not '-0.02'")]
@@ -70,7 +75,7 @@ public sealed class CommandLineOptionsTests
             .Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(9, optionLines.Count);
+        Assert.Equal(11, optionLines.Count);
         foreach (var line in optionLines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

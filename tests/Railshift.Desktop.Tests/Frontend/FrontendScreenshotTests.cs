@@ -20,6 +20,17 @@ public sealed class FrontendScreenshotTests : IDisposable
 {
     private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots", "frontend");
 
+    // No ad network fills: every ad call of the screens still runs, and nothing covers them (the ads have
+    // screenshots of their own).
+    private const string NoAdFills = """
+        { "ads": {
+          "pelican": { "simulator": { "banner": { "fillRate": 0 }, "interstitial": { "fillRate": 0 }, "rewardedVideo": { "fillRate": 0 }, "nativeBanner": { "fillRate": 0 } } },
+          "kestrel": { "simulator": { "video": { "fillRate": 0 } } },
+          "osprey": { "simulator": { "banner": { "fillRate": 0 }, "interstitial": { "fillRate": 0 } } },
+          "egret": { "simulator": { "interstitial": { "fillRate": 0 }, "incentiveInterstitial": { "fillRate": 0 } } },
+          "wren": { "simulator": { "interstitial": { "fillRate": 0 } } } } }
+        """;
+
     private readonly DisplayServer _display;
     private readonly ITestOutputHelper _output;
     private readonly TempFolder _home = new();
@@ -35,6 +46,8 @@ public sealed class FrontendScreenshotTests : IDisposable
     {
         Directory.CreateDirectory(ShotFolder);
         var data = _home.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), NoAdFills);
         using var game = WindowedGame.Open(_display.Require());
 
         game.Start(data);

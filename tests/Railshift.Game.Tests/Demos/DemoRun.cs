@@ -1,4 +1,5 @@
 using Railshift.Demos;
+using Railshift.Platform.Ads;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;
@@ -16,7 +17,8 @@ internal sealed class DemoRun : IDisposable
 
     public DemoRun(string name, int width = 1280, int height = 720)
     {
-        World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _dataFolder, Store: new MemoryKeyValueStore()));
+        // Ad networks that never answer (nothing steps them), so a demo with ads runs the same every time.
+        World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _dataFolder, Store: new MemoryKeyValueStore(), AdWorkers: _ => new SteppedAdWorker()));
         World.Screen.Width = width;
         World.Screen.Height = height;
         var demo = DemoCatalog.Find(name) ?? throw new ArgumentException($"There is no demo named '{name}'.", nameof(name));

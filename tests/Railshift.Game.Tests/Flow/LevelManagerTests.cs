@@ -11,7 +11,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void A_level_starts_frozen_on_its_instruction_with_only_its_own_content_and_a_running_countdown()
     {
-        using var scene = new LevelScene([new(1), new(4, Timed: true, Time: 75f), new(2)], currentLevel: 2, extra: _ =>
+        using var scene = new LevelScene([new(1), new(4, Timed: true, Time: 75f), new(2)], currentLevel: 2, beforeLoad: _ =>
         {
             // What the last level left behind.
             GameManager.Instance.GameStatus = GameManager.Lost;

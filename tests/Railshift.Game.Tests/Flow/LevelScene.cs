@@ -1,12 +1,16 @@
-using System.Numerics;
+using System.Text.Json.Nodes;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes.Game;
+using Railshift.Game.Tests.Levels;
 using Railshift.Kit.Fading;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
 using Railshift.Runtime;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Host;
+using Railshift.Runtime.Input;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 using Railshift.Runtime.Scenes;
@@ -19,36 +23,48 @@ namespace Railshift.Game.Tests.Flow;
 internal sealed record LevelSpec(int Objective, bool Timed = false, float Time = 60f);
 
 /// <summary>
-/// A game scene built in code with every object the level manager drives, in a scene list of boot, menu and game
-/// (so reloads and the main menu really load), stepped one physics step per frame. A reload builds the scene again
-/// and the properties then name the new objects. The world is current for the fixture's lifetime, so the test
-/// reaches the game's singletons as the level's own code does.
+/// The real game scene, built by the game's own scene builder from a small level file made of <see cref="LevelSpec"/>s,
+/// in a scene list of boot, menu and game (so reloads and the main menu really load), without a game service,
+/// stepped one physics step per frame. A timed level holds as many soldiers as its objective; an untimed one ends
+/// at the station and holds the rest, at least one. A reload builds the scene again and the properties then name
+/// the new objects. The world is current for the fixture's lifetime, so the test reaches the game's singletons as
+/// the level's own code does.
 /// </summary>
 internal sealed class LevelScene : IDisposable
 {
     public const float Step = 0.02f;
-    public const string GameScene = "game";
 
-    private readonly IReadOnlyList<LevelSpec> _levels;
-    private readonly Action<LevelScene>? _extra;
     private readonly CurrentWorldScope _current;
 
-    public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? extra = null)
+    public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
+        : this(LevelFile(levels).ToJsonString(), TestContent.Enemies, currentLevel, savedLevel, coins, beforeLoad)
     {
-        _levels = levels;
-        _extra = extra;
+    }
+
+    /// <summary>The scene of a level file and an enemy catalog of the test's own (with the shipped weapons).</summary>
+    public LevelScene(string levelFile, string enemies, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
+    {
         World = new World();
         _current = World.MakeCurrent();
+        var input = World.AddSystem(new InputSystem(new ScriptedInput()));
+        World.AddSystem(new UiSystem(input));
         World.AddSystem(new PhysicsSystem());
+        World.AddSystem(new AudioSystem(new SilentAudioBackend()));
         Store = new MemoryKeyValueStore(new Dictionary<string, int> { ["level"] = savedLevel, ["coins"] = coins });
         World.Services.Set<IKeyValueStore>(Store);
+        World.Services.Set(LevelCatalog.Parse(levelFile, enemies, TestContent.Weapons, World.Log));
         GameManager.Instance.CurrentLevel = currentLevel;
         World.Scenes.Add(new SceneDefinition("boot", _ => { }));
         World.Scenes.Add(new SceneDefinition("menu", _ => { }));
-        World.Scenes.Add(new SceneDefinition(GameScene, b => b.Slice("level", Build)));
+        World.Scenes.Add(GameScene.Create());
         Runner = new HeadlessRunner(World, Step);
-        World.Scenes.Load(GameScene);
+        beforeLoad?.Invoke(this);
+        World.Scenes.Load(GameScene.Name);
         Runner.RunFrame();
+        AddLaunchers();
+        // Result sounds of a twentieth of a second, so a test can tell one result from two by what still plays.
+        Manager.SFX_Elements.LevelCompleteSFX = CompleteClip;
+        Manager.SFX_Elements.LevelFailedSFX = FailedClip;
     }
 
     public static AudioClip CompleteClip { get; } = new("complete", new float[2205], 44100);
@@ -61,89 +77,89 @@ internal sealed class LevelScene : IDisposable
 
     public MemoryKeyValueStore Store { get; }
 
-    public LevelManager Manager { get; private set; } = null!;
+    public LevelManager Manager => World.FindFirst<LevelManager>() ?? throw new InvalidOperationException("The scene has no level manager.");
 
-    public SceneObject[] LevelRoots { get; private set; } = [];
+    public SceneObject[] LevelRoots => [.. Manager.Levels.Select(l => l.LevelObject!)];
 
-    public SceneObject[] FlyOvers { get; private set; } = [];
+    public SceneObject[] FlyOvers => [.. Manager.TutorialCamera.Select(f => f!)];
 
-    public SceneObject[] EnemyGroups { get; private set; } = [];
+    public SceneObject[] EnemyGroups => [.. Manager.levelEnemies.Select(g => g!)];
 
-    /// <summary>One soldier and one launcher in each level's enemy group.</summary>
-    public EnemyScript[] Soldiers { get; private set; } = [];
+    /// <summary>The first soldier of each level's enemy group.</summary>
+    public EnemyScript[] Soldiers => [.. EnemyGroups.Select(g => g.GetComponentsInChildren<EnemyScript>(includeInactive: true)[0])];
 
-    public TruckController[] Launchers { get; private set; } = [];
+    /// <summary>The launcher this fixture adds to each level's enemy group (the level file has no launcher kind yet).</summary>
+    public TruckController[] Launchers => [.. EnemyGroups.Select(g => g.GetComponentsInChildren<TruckController>(includeInactive: true)[0])];
 
-    public SceneObject LevelComplete { get; private set; } = null!;
+    public SceneObject LevelComplete => Manager.Game_Elements.LevelComplete!;
 
-    public SceneObject FinalComplete { get; private set; } = null!;
+    public SceneObject FinalComplete => Manager.Game_Elements.FinalComplete!;
 
-    public SceneObject LevelFailed { get; private set; } = null!;
+    public SceneObject LevelFailed => Manager.Game_Elements.LevelFailed!;
 
-    public SceneObject InstructionPanel { get; private set; } = null!;
+    public SceneObject InstructionPanel => Manager.Game_Elements.Instruction_Panel!;
 
-    public SceneObject LoadingScreen { get; private set; } = null!;
+    public SceneObject LoadingScreen => Manager.Game_Elements.LoadingScreen!;
 
-    public SceneObject Timer { get; private set; } = null!;
+    public SceneObject Timer => Manager.Game_Elements.Timer!;
 
-    public TextLabel TimerText { get; private set; } = null!;
+    public TextLabel TimerText => Manager.Game_Elements.Timer_text!;
 
-    public TextLabel InstructionText { get; private set; } = null!;
+    public TextLabel InstructionText => Manager.Game_Elements.InstructionText!;
 
-    public AudioSource Music { get; private set; } = null!;
+    public AudioSource Music => Manager.SFX_Elements.Background_SFX!.GetComponent<AudioSource>()!;
 
-    public AudioSource Effects { get; private set; } = null!;
+    public SceneObject Countdown => Manager.SFX_Elements.CoundDownSFX!;
 
-    public SceneObject Countdown { get; private set; } = null!;
+    public SceneObject MainCamera => Manager.mainCamera!;
 
-    public SceneObject MainCamera { get; private set; } = null!;
+    public SceneObject HealthBar => Manager.healthBar!;
 
-    public SceneObject HealthBar { get; private set; } = null!;
+    public SceneObject Player => Manager.PlayerMain!;
 
-    public SceneObject Player { get; private set; } = null!;
+    public FadeGroup MiniMapGroup => Manager.miniMap!;
 
-    public FadeGroup MiniMapGroup { get; private set; } = null!;
+    public FadeGroup AllControls => Manager.allControls!;
 
-    public FadeGroup AllControls { get; private set; } = null!;
+    public FadeGroup PlayerControls => Manager.playerControls!;
 
-    public FadeGroup PlayerControls { get; private set; } = null!;
+    public MiniMap Map => Manager.map!;
 
-    public MiniMap Map { get; private set; } = null!;
-
-    public ScreenFader Fader { get; private set; } = null!;
+    public ScreenFader Fader => World.FindFirst<ScreenFader>()!;
 
     /// <summary>Score lines of the complete panel, then of the final panel: kill bonus, time bonus, previous, total.</summary>
-    public TextLabel[] CompleteLines { get; private set; } = [];
+    public TextLabel[] CompleteLines => [Manager.kiledenemy!, Manager.timebouns!, Manager.previousscore!, Manager.totalscore!];
 
-    public TextLabel[] FinalLines { get; private set; } = [];
+    public TextLabel[] FinalLines => [Manager.kiledenemyf!, Manager.timebounsf!, Manager.previousscoref!, Manager.totalscoref!];
 
-    public SceneObject ScoreReported { get; private set; } = null!;
+    public SceneObject ScoreReported => Manager.scoreuploaddilog!;
 
-    public SceneObject ScoreRefused { get; private set; } = null!;
+    public SceneObject ScoreRefused => Manager.scoreuploadfailde!;
 
-    public SceneObject Train { get; private set; } = null!;
+    /// <summary>The train's pose, which carries its cars.</summary>
+    public SceneObject Train => Manager.engine!.SceneObject.Parent!;
 
-    public SplineFollower[] Cars { get; private set; } = [];
+    public SplineFollower[] Cars => [Manager.engine!, Manager.boggy!, Manager.cargo!];
 
     /// <summary>The engine model: its parent carries the train's pose, its child 2 is the mini-map point.</summary>
-    public SceneObject TrainEngine { get; private set; } = null!;
+    public SceneObject TrainEngine => Manager.trainEngine!;
 
-    public SceneObject TrainControl { get; private set; } = null!;
+    public SceneObject TrainControl => Manager.trainControl!;
 
-    public Slider SpeedSlider { get; private set; } = null!;
+    public Slider SpeedSlider => Manager.engineSpeedButon!;
 
-    public SceneObject Rig { get; private set; } = null!;
+    public SceneObject Rig => Manager.playerRig!;
 
     /// <summary>Child 0 of the rig; its child 1 is the launchers' aim point.</summary>
-    public SceneObject Robot { get; private set; } = null!;
+    public SceneObject Robot => Rig.GetChild(0);
 
-    public SceneObject ToRobotButton { get; private set; } = null!;
+    public SceneObject ToRobotButton => Manager.transformToRobotButton!;
 
-    public SceneObject ToTrainButton { get; private set; } = null!;
+    public SceneObject ToTrainButton => Manager.transformToTrainButton!;
 
-    public SceneObject RobotBlast { get; private set; } = null!;
+    public SceneObject RobotBlast => Manager.transformationToRobotBlast!;
 
-    public SceneObject TrainBlast { get; private set; } = null!;
+    public SceneObject TrainBlast => Manager.transformationToTrainBlast!;
 
     public float TimeScale => World.Time.Scale;
 
@@ -190,123 +206,27 @@ internal sealed class LevelScene : IDisposable
         return created;
     }
 
-    private T With<T>(string name, SceneObject? parent = null, bool active = true) where T : Component, new() =>
-        Create(name, parent, active).AddComponent<T>();
-
-    private void Build()
+    private static JsonObject LevelFile(IReadOnlyList<LevelSpec> levels) => TestContent.File([.. levels.Select((plan, i) =>
     {
-        int count = _levels.Count;
-        LevelRoots = [.. Enumerable.Range(1, count).Select(n => Create($"Level{n}", active: false))];
-        FlyOvers = [.. Enumerable.Range(1, count).Select(n => Create($"FlyOver{n}", active: false))];
-        EnemyGroups = [.. Enumerable.Range(1, count).Select(n => Create($"Enemies{n}", active: false))];
-        Soldiers = [.. EnemyGroups.Select(g => With<EnemyScript>("Soldier", g))];
-        Launchers = [.. EnemyGroups.Select(g => With<TruckController>("Truck", g))];
-
-        LevelComplete = Create("LevelComplete", active: false);
-        FinalComplete = Create("FinalComplete", active: false);
-        LevelFailed = Create("LevelFailed", active: false);
-        InstructionPanel = Create("InstructionPanel", active: false);
-        LoadingScreen = Create("LoadingScreen", active: false);
-        Timer = Create("Timer", active: false);
-        TimerText = With<TextLabel>("TimerText", Timer);
-        InstructionText = With<TextLabel>("InstructionText", InstructionPanel);
-        CompleteLines = [.. new[] { "Kills", "TimeBonus", "Previous", "Total" }.Select(n => With<TextLabel>(n, LevelComplete))];
-        FinalLines = [.. new[] { "Kills", "TimeBonus", "Previous", "Total" }.Select(n => With<TextLabel>(n, FinalComplete))];
-        ScoreReported = Create("ScoreReported", active: false);
-        ScoreRefused = Create("ScoreRefused", active: false);
-
-        Music = With<AudioSource>("Music");
-        Music.Clip = new AudioClip("music", new float[44100], 44100);
-        Music.Loop = true;
-        Music.PlayOnEnable = true;
-        Effects = With<AudioSource>("Effects");
-        Countdown = Create("Countdown", active: false);
-
-        MainCamera = Create("MainCamera", active: false);
-        HealthBar = Create("HealthBar", active: false);
-        Player = Create("Player", active: false);
-        MiniMapGroup = With<FadeGroup>("MiniMapGroup");
-        AllControls = With<FadeGroup>("AllControls");
-        PlayerControls = With<FadeGroup>("PlayerControls", AllControls.SceneObject);
-        Map = With<MiniMap>("MiniMap", MiniMapGroup.SceneObject);
-        Fader = With<ScreenFader>("Fader");
-
-        Train = Create("Train", active: false);
-        var engineCar = Create("EngineCar", Train);
-        engineCar.Transform.SetPositionAndRotation(new Vector3(40f, 0.5f, -12f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-        Cars = [engineCar.AddComponent<SplineFollower>(), With<SplineFollower>("Coach", Train), With<SplineFollower>("CargoCar", Train)];
-        TrainEngine = Create("EngineBody", engineCar);
-        foreach (var part in new[] { "Chimney", "Lamp", "MapPoint" })
+        int number = i + 1;
+        var level = plan.Timed ? TestContent.TimedRun(number, plan.Objective) : TestContent.TrainRun(number);
+        level["objective"] = plan.Objective;
+        level["levelTime"] = plan.Time;
+        level["instruction"] = $"Instruction of level {number}";
+        if (!plan.Timed)
         {
-            Create(part, TrainEngine);
+            level["groups"] = TestContent.TimedRun(number, Math.Max(1, plan.Objective - 1))["groups"]!.DeepClone();
         }
 
-        TrainControl = Create("TrainControl", active: false);
-        SpeedSlider = With<Slider>("SpeedSlider", active: false);
-        Rig = Create("Rig");
-        Robot = Create("Robot", Rig);
-        Create("RobotBody", Robot);
-        Create("AimPoint", Robot);
-        ToRobotButton = Create("ToRobotButton", active: false);
-        ToTrainButton = Create("ToTrainButton", active: false);
-        RobotBlast = Create("RobotBlast", active: false);
-        TrainBlast = Create("TrainBlast", active: false);
+        return level;
+    })]);
 
-        _extra?.Invoke(this);
-        Manager = Create("LevelManager").AddComponent<LevelManager>(Configure);
-    }
-
-    private void Configure(LevelManager m)
+    private void AddLaunchers()
     {
-        m.mainCamera = MainCamera;
-        m.healthBar = HealthBar;
-        m.TutorialCamera = FlyOvers;
-        m.levelEnemies = EnemyGroups;
-        m.miniMap = MiniMapGroup;
-        m.playerControls = PlayerControls;
-        m.PlayerMain = Player;
-        m.Game_Elements = new Game_Dialogues
+        foreach (var group in EnemyGroups)
         {
-            LevelComplete = LevelComplete,
-            FinalComplete = FinalComplete,
-            LevelFailed = LevelFailed,
-            Instruction_Panel = InstructionPanel,
-            LoadingScreen = LoadingScreen,
-            Timer = Timer,
-            Timer_text = TimerText,
-            InstructionText = InstructionText,
-        };
-        m.SFX_Elements = new SFX_Objects
-        {
-            Background_SFX = Music.SceneObject,
-            FXAudioSource = Effects,
-            LevelCompleteSFX = CompleteClip,
-            LevelFailedSFX = FailedClip,
-            CoundDownSFX = Countdown,
-        };
-        m.Levels = [.. _levels.Select((plan, i) => new Level_Data
-        {
-            LevelObject = LevelRoots[i],
-            Objective = plan.Objective,
-            isTimeBased = plan.Timed,
-            LevelTime = plan.Time,
-            Instruction = $"Instruction of level {i + 1}",
-        })];
-        (m.engine, m.boggy, m.cargo) = (Cars[0], Cars[1], Cars[2]);
-        m.allControls = AllControls;
-        m.trainControl = TrainControl;
-        m.map = Map;
-        (m.kiledenemy, m.timebouns, m.previousscore, m.totalscore) = (CompleteLines[0], CompleteLines[1], CompleteLines[2], CompleteLines[3]);
-        (m.kiledenemyf, m.timebounsf, m.previousscoref, m.totalscoref) = (FinalLines[0], FinalLines[1], FinalLines[2], FinalLines[3]);
-        m.scoreuploaddilog = ScoreReported;
-        m.scoreuploadfailde = ScoreRefused;
-        m.playerRig = Rig;
-        m.trainEngine = TrainEngine;
-        m.transformationToRobotBlast = RobotBlast;
-        m.transformationToTrainBlast = TrainBlast;
-        m.transformToRobotButton = ToRobotButton;
-        m.transformToTrainButton = ToTrainButton;
-        m.engineSpeedButon = SpeedSlider;
+            Create("Truck", group).AddComponent<TruckController>();
+        }
     }
 
     public void Dispose()

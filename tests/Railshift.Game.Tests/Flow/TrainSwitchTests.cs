@@ -10,16 +10,14 @@ public sealed class TrainSwitchTests
     [Fact]
     public void The_roster_holds_the_enemies_active_when_the_fly_over_ends_and_later_ones_keep_their_own_target()
     {
-        SceneObject wave = null!;
-        SceneObject tower = null!;
-        EnemyScript latecomer = null!;
-        using var scene = new LevelScene(TwoLevels, currentLevel: 1, extra: s =>
-        {
-            tower = s.Create("Tower");
-            wave = s.Create("Wave", active: false);
-            latecomer = wave.AddComponent<EnemyScript>();
-            latecomer.player = tower;
-        });
+        SceneObject wave;
+        SceneObject tower;
+        EnemyScript latecomer;
+        using var scene = new LevelScene(TwoLevels, currentLevel: 1);
+        tower = scene.Create("Tower");
+        wave = scene.Create("Wave", active: false);
+        latecomer = wave.AddComponent<EnemyScript>();
+        latecomer.player = tower;
         scene.Play();
         Assert.Equal([scene.Soldiers[0]], scene.Manager.enemies);
         Assert.Equal([scene.Launchers[0]], scene.Manager.truck);

@@ -6,14 +6,14 @@ namespace Railshift.Game.Tests.Frontend;
 
 public sealed class ExitDialogTests
 {
-    private static readonly Ads[] Promotions =
+    private static readonly Game.Frontend.Ads[] Promotions =
     [
         new() { _image = "promo_a", _url = "market://details?id=a" },
         new() { _image = "promo_b", _url = "market://details?id=b" },
         new() { _image = "promo_c", _url = "https://example.com/c" },
     ];
 
-    private static (FrontendFixture Fixture, SceneObject Dialog, ExitDialog Exit, Picture Picture) Build(int seed, params Ads[] ads)
+    private static (FrontendFixture Fixture, SceneObject Dialog, ExitDialog Exit, Picture Picture) Build(int seed, params Game.Frontend.Ads[] ads)
     {
         var fixture = new FrontendFixture();
         ExitDialog? exit = null;

@@ -1,6 +1,7 @@
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Scenes;
+using Railshift.Platform.Ads;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Host;
@@ -24,7 +25,8 @@ public sealed class FrontendFlowTests : IDisposable
         public Run(string dataFolder, MemoryKeyValueStore store)
         {
             Store = store;
-            World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataFolder, Input: Input, Store: store));
+            // Ad networks that never answer (nothing steps them), so no ad comes between the player and a screen.
+            World = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: dataFolder, Input: Input, Store: store, AdWorkers: _ => new SteppedAdWorker()));
             Runner = new HeadlessRunner(World);
             GameSetup.StartTitle(World);
             Runner.RunFrame();

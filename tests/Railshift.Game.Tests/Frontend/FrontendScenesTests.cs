@@ -3,6 +3,7 @@ using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes.Frontend;
+using Railshift.Game.Tests.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Diagnostics;
@@ -14,20 +15,11 @@ namespace Railshift.Game.Tests.Frontend;
 /// <summary>The three front-end scenes as built in code, in a list with a plain stand-in for the game scene.</summary>
 public sealed class FrontendScenesTests : IDisposable
 {
-    private const string FourLevels = """
-        { "levels": [
-          { "number": 1, "objective": 1, "isTimeBased": false, "levelTime": 60, "instruction": "a", "content": { "kind": "train-run" } },
-          { "number": 2, "objective": 1, "isTimeBased": false, "levelTime": 60, "instruction": "b", "content": { "kind": "train-run" } },
-          { "number": 3, "objective": 1, "isTimeBased": false, "levelTime": 60, "instruction": "c", "content": { "kind": "train-run" } },
-          { "number": 4, "objective": 1, "isTimeBased": false, "levelTime": 60, "instruction": "d", "content": { "kind": "train-run" } }
-        ] }
-        """;
-
     private readonly FrontendFixture _fixture = new();
 
     public FrontendScenesTests()
     {
-        _fixture.World.Services.Set(LevelCatalog.Parse("levels.json", FourLevels, _fixture.World.Log));
+        _fixture.World.Services.Set(TestContent.Catalog(TestContent.File([.. Enumerable.Range(1, 4).Select(n => TestContent.TrainRun(n))]), _fixture.World.Log));
         _fixture.World.Scenes.Add(TitleScene.Create());
         _fixture.World.Scenes.Add(MainMenuScene.Create());
         _fixture.World.Scenes.Add(LevelSelectScene.Create());

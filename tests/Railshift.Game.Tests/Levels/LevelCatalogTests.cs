@@ -16,90 +16,84 @@ public sealed class LevelCatalogTests
     [Fact]
     public void The_shipped_levels_load_without_a_word_and_give_a_station_run_a_countdown_and_a_delivery()
     {
-        var catalog = LevelCatalog.Load(ContentFile(), _log);
+        var catalog = LevelCatalog.Load(TestContent.Folder, _log);
 
         Assert.Empty(_log.Recent);
         Assert.Equal([1, 2, 3], catalog.Levels.Select(l => l.Number));
         var (run, timed, delivery) = (catalog.Level(1), catalog.Level(2), catalog.Level(3));
-        Assert.Equal((LevelContentKind.TrainRun, 1, false), (run.Content.Kind, run.Objective, run.IsTimeBased));
-        Assert.True(run.Content.EndsAtStation);
-        Assert.Equal((LevelContentKind.TimedRun, true), (timed.Content.Kind, timed.IsTimeBased));
-        Assert.Equal(90f, timed.LevelTime);
-        Assert.Equal(LevelContentKind.Delivery, delivery.Content.Kind);
-        Assert.True(delivery.Content.Carriers > 0 && delivery.Content.Allies > 0);
+        Assert.Equal((true, 1, false), (run.Train.Station, run.Objective, run.IsTimeBased));
+        Assert.Equal((false, true, 90f), (timed.Train.Station, timed.IsTimeBased, timed.LevelTime));
+        Assert.Equal(5, TestContent.Units(catalog, timed, "soldier"));
+        Assert.True(delivery.Train.Station);
+        Assert.True(TestContent.Units(catalog, delivery, "cargo") > 0 && TestContent.Units(catalog, delivery, "ally") > 0);
         Assert.All(catalog.Levels, l => Assert.False(string.IsNullOrWhiteSpace(l.Instruction)));
     }
 
-    [Fact]
-    public void A_level_becomes_the_level_manager_s_record_with_the_content_the_scene_built()
-    {
-        using var world = new Railshift.Runtime.World();
-        var root = world.CreateObject("Level2");
-        var data = LevelCatalog.Parse("levels.json", Document(3).ToJsonString(), _log).Level(3).ToLevelData(root);
-        Assert.Equal((root, 4, true, 90f, "Level 3 text"), (data.LevelObject, data.Objective, data.isTimeBased, data.LevelTime, data.Instruction));
-    }
-
     [Theory]
-    [InlineData("objective", "0", "level 3 (levels[2]): objective is 0; expected a whole number from 1 to 1000.")]
-    [InlineData("objective", "\"five\"", "level 3 (levels[2]): objective is \"five\"; expected a whole number from 1 to 1000.")]
-    [InlineData("objective", null, "level 3 (levels[2]): objective is missing; expected a whole number from 1 to 1000.")]
-    [InlineData("objective", "5", "level 3 (levels[2]): objective is 5, but the content gives at most 4 objective events (4 soldiers).")]
-    [InlineData("isTimeBased", "\"yes\"", "level 3 (levels[2]): isTimeBased is \"yes\"; expected true or false.")]
-    [InlineData("isTimeBased", "false", "level 3 (levels[2]): content.kind is \"timed-run\", which needs isTimeBased true.")]
-    [InlineData("levelTime", "-1", "level 3 (levels[2]): levelTime is -1; expected a number from 0 to 3600.")]
-    [InlineData("levelTime", "90.5", "level 3 (levels[2]): levelTime is 90.5; a timed level needs a whole number of seconds from 1 to 3600")]
-    [InlineData("levelTime", "0", "level 3 (levels[2]): levelTime is 0; a timed level needs a whole number of seconds")]
-    [InlineData("instruction", "\"  \"", "level 3 (levels[2]): instruction is \"  \"; expected text that is not empty.")]
-    [InlineData("content", null, "level 3 (levels[2]): content is missing; expected an object with the level's \"kind\".")]
-    [InlineData("content", "[]", "level 3 (levels[2]): content is a list; expected an object with the level's \"kind\".")]
-    [InlineData("content", "{\"kind\": \"delivery\", \"soldiers\": 5}", "level 3 (levels[2]): content of a \"delivery\" level needs at least one carrier or ally.")]
-    [InlineData("content.kind", "\"boat\"", "level 3 (levels[2]): content.kind is \"boat\"; expected one of \"train-run\", \"timed-run\", \"delivery\".")]
-    [InlineData("content.soldiers", "-1", "level 3 (levels[2]): content.soldiers is -1; expected a whole number from 0 to 200.")]
-    [InlineData("number", null, "levels[2]: number is missing; expected a whole number from 1 to 999.")]
-    [InlineData("number", "1.5", "levels[2]: number is 1.5; expected a whole number from 1 to 999.")]
-    public void A_bad_field_leaves_out_its_level_with_one_message_naming_level_and_field_and_keeps_the_rest(string field, string? value, string message)
+    [InlineData("objective", "0", "level 3: objective: expected a number from 1 to 1000, found 0.")]
+    [InlineData("objective", "\"five\"", "level 3: objective: expected a whole number, found \"five\".")]
+    [InlineData("objective", null, "level 3: objective: is missing; expected a whole number.")]
+    [InlineData("objective", "5", "level 3: objective: expected at most 4 (the level has 4 units to kill), found 5.")]
+    [InlineData("isTimeBased", "\"yes\"", "level 3: isTimeBased: expected true or false, found \"yes\".")]
+    [InlineData("levelTime", "-1", "level 3: levelTime: expected a number from 0 to 3600 s, found -1.")]
+    [InlineData("levelTime", "90.5", "level 3: levelTime: expected a whole number of seconds from 1 on a timed level")]
+    [InlineData("levelTime", "0", "level 3: levelTime: expected a whole number of seconds from 1 on a timed level")]
+    [InlineData("instruction", "\"  \"", "level 3: instruction: expected text that is not empty, found \"  \".")]
+    [InlineData("train", null, "level 3: train: is missing; expected an object.")]
+    [InlineData("train", "[]", "level 3: train: expected an object, found a list.")]
+    [InlineData("train.direction", "\"up\"", "level 3: train.direction: expected one of \"forward\", \"backward\", found \"up\".")]
+    [InlineData("train.start", "-5", "level 3: train.start: expected a number from 0 to 1367.88 m along the track, found -5.")]
+    [InlineData("scene.weather", "\"hail\"", "level 3: scene.weather: expected one of \"clear\", \"rain\", \"storm\", \"fog\", found \"hail\".")]
+    [InlineData("groups.count", "-1", "level 3: groups[0].count: expected a number from 1 to 200, found -1.")]
+    [InlineData("groups.enemy", "\"ghost\"", "level 3: groups[0].enemy: expected the name of an entry of enemies.json, found \"ghost\".")]
+    [InlineData("number", null, "levels[2]: number: is missing; expected a whole number.")]
+    [InlineData("number", "1.5", "levels[2]: number: expected a whole number, found 1.5.")]
+    public void A_level_with_a_bad_field_is_left_out_with_one_line_naming_the_file_the_level_and_the_field(string field, string? value, string message)
     {
-        var document = Document(3);
-        Set(document, 2, field, value);
+        var document = TestContent.File(TestContent.TrainRun(1), TestContent.TimedRun(2), TestContent.TimedRun(3));
+        TestContent.Set(document, 2, field, value);
 
-        var catalog = LevelCatalog.Parse("levels.json", document.ToJsonString(), _log);
+        var catalog = TestContent.Catalog(document, _log);
 
         Assert.Equal([1, 2], catalog.Levels.Select(l => l.Number));
-        var warning = Assert.Single(Warnings);
-        Assert.StartsWith("levels.json: " + message, warning);
-        Assert.EndsWith("left out.", warning);
-        Assert.Empty(Errors);
+        var error = Assert.Single(Errors);
+        Assert.StartsWith("error: levels.json: " + message, error);
+        Assert.Empty(Warnings);
     }
 
     [Fact]
     public void An_unknown_field_is_reported_and_the_level_kept()
     {
-        var document = Document(3);
-        Set(document, 1, "content.soldier", "3");
-        var catalog = LevelCatalog.Parse("levels.json", document.ToJsonString(), _log);
+        var document = TestContent.File(TestContent.TrainRun(1), TestContent.TimedRun(2), TestContent.TimedRun(3));
+        TestContent.Set(document, 1, "groups.soldier", "3");
+        var catalog = TestContent.Catalog(document, _log);
         Assert.Equal(3, catalog.Count);
-        Assert.Equal(["levels.json: level 2 (levels[1]): content.soldier is not a known field; ignored."], Warnings);
+        Assert.Equal(["warning: levels.json: level 2: groups[0].soldier: is not a known field; ignored."], Warnings);
     }
 
     [Theory]
-    [InlineData("{ \"levels\": [ { \"number\": 1,, } ] }", "levels.json is not valid JSON: ")]
-    [InlineData("[ 1, 2 ]", "levels.json: expected an object with a \"levels\" list; no levels are loaded.")]
-    [InlineData("{ \"levels\": { \"number\": 1 } }", "levels.json: expected an object with a \"levels\" list; no levels are loaded.")]
+    [InlineData("{ \"levels\": [ { \"number\": 1,, } ] }", "error: levels.json: is not valid JSON: ")]
+    [InlineData("[ 1, 2 ]", "error: levels.json: expected an object with a \"levels\" list.")]
+    [InlineData("{ \"levels\": { \"number\": 1 } }", "error: levels.json: expected an object with a \"levels\" list.")]
     [InlineData("{ \"levels\": [] }", "levels.json has no usable level.")]
-    public void A_file_that_cannot_be_used_gives_one_error_and_no_levels(string json, string message)
+    public void A_file_that_cannot_be_used_gives_an_error_and_no_levels(string json, string message)
     {
-        var catalog = LevelCatalog.Parse("levels.json", json, _log);
+        var catalog = LevelCatalog.Parse(json, TestContent.Enemies, TestContent.Weapons, _log);
         Assert.Equal(0, catalog.Count);
-        Assert.StartsWith(message, Assert.Single(_log.Recent).Text);
-        Assert.Single(Errors);
+        Assert.StartsWith(message, Errors.First());
+        Assert.Equal("levels.json has no usable level.", Errors.Last());
+        Assert.Empty(Warnings);
     }
 
     [Fact]
-    public void A_missing_file_gives_one_error_and_no_levels()
+    public void A_missing_folder_gives_errors_naming_each_file_and_no_levels()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"railshift-no-such-{Guid.NewGuid():N}", "levels.json");
-        Assert.Equal(0, LevelCatalog.Load(path, _log).Count);
-        Assert.StartsWith($"{path} cannot be read", Assert.Single(Errors));
+        var folder = Path.Combine(Path.GetTempPath(), $"railshift-no-such-{Guid.NewGuid():N}");
+        Assert.Equal(0, LevelCatalog.Load(folder, _log).Count);
+        Assert.Equal(
+            ["error: enemies.json: cannot be read: it is nothing (the file does not exist), not a regular file.", "error: weapons.json: cannot be read: it is nothing (the file does not exist), not a regular file.",
+             "error: levels.json: cannot be read: it is nothing (the file does not exist), not a regular file.", "levels.json has no usable level."],
+            Errors);
     }
 
     public static TheoryData<string> HostileKinds => [.. HostileFiles.Kinds];
@@ -112,11 +106,17 @@ public sealed class LevelCatalogTests
         Directory.CreateDirectory(folder);
         try
         {
-            var path = Path.Combine(folder, "levels.json");
-            HostileFiles.Make(path, kind);
+            foreach (var catalog in new[] { GameContent.EnemiesFile, GameContent.WeaponsFile })
+            {
+                File.Copy(Path.Combine(TestContent.Folder, catalog), Path.Combine(folder, catalog));
+            }
 
-            Assert.Equal(0, LevelCatalog.Load(path, _log).Count);
-            Assert.StartsWith($"{path} cannot be read: it is ", Assert.Single(_log.Recent).Text);
+            HostileFiles.Make(Path.Combine(folder, "levels.json"), kind);
+
+            Assert.Equal(0, LevelCatalog.Load(folder, _log).Count);
+            Assert.Equal(2, _log.Recent.Count);
+            Assert.StartsWith("error: levels.json: cannot be read: it is ", _log.Recent[0].Text);
+            Assert.Equal("levels.json has no usable level.", _log.Recent[1].Text);
         }
         finally
         {
@@ -130,7 +130,7 @@ public sealed class LevelCatalogTests
     [InlineData(new[] { 3, 1, 2 }, new[] { 1, 2, 3 }, null)]
     public void Level_numbers_must_run_from_1_without_gaps_in_any_order(int[] numbers, int[] kept, string? message)
     {
-        var catalog = LevelCatalog.Parse("levels.json", Document(numbers).ToJsonString(), _log);
+        var catalog = TestContent.Catalog(TestContent.File([.. numbers.Select(n => TestContent.TrainRun(n))]), _log);
         Assert.Equal(kept, catalog.Levels.Select(l => l.Number));
         if (message is null)
         {
@@ -139,86 +139,28 @@ public sealed class LevelCatalogTests
         else
         {
             Assert.StartsWith(message, Assert.Single(Warnings));
+            Assert.Equal(kept.Length == 0 ? 1 : 0, Errors.Count());
         }
     }
 
     [Fact]
     public void A_level_left_out_for_a_bad_field_cuts_off_the_levels_above_it()
     {
-        var document = Document(4);
-        Set(document, 1, "objective", "0");
-        var catalog = LevelCatalog.Parse("levels.json", document.ToJsonString(), _log);
+        var document = TestContent.File([.. Enumerable.Range(1, 4).Select(n => TestContent.TrainRun(n))]);
+        TestContent.Set(document, 1, "objective", "0");
+        var catalog = TestContent.Catalog(document, _log);
         Assert.Equal([1], catalog.Levels.Select(l => l.Number));
-        Assert.Equal(
-            ["levels.json: level 2 (levels[1]): objective is 0; expected a whole number from 1 to 1000. Level 2 is left out.",
-             "levels.json: level 2 was left out, so levels 3, 4 are left out too: level numbers must run 1, 2, 3 … without gaps."],
-            Warnings);
+        Assert.Equal(["error: levels.json: level 2: objective: expected a number from 1 to 1000, found 0. Level 2 is left out."], Errors);
+        Assert.Equal(["levels.json: level 2 was left out, so levels 3, 4 are left out too: level numbers must run 1, 2, 3 … without gaps."], Warnings);
     }
 
     [Fact]
     public void A_number_used_twice_keeps_its_first_level()
     {
-        var document = Document([1, 2, 2]);
-        var catalog = LevelCatalog.Parse("levels.json", document.ToJsonString(), _log);
+        var document = TestContent.File(TestContent.TrainRun(1), TestContent.TrainRun(2), TestContent.TrainRun(2, "Level 2 again"));
+        var catalog = TestContent.Catalog(document, _log);
         Assert.Equal([1, 2], catalog.Levels.Select(l => l.Number));
         Assert.Equal("Level 2 text", catalog.Level(2).Instruction);
-        Assert.StartsWith("levels.json: level 2 (levels[2]) repeats a number already used", Assert.Single(Warnings));
-    }
-
-    private static JsonObject Document(int count) => Document([.. Enumerable.Range(1, count)]);
-
-    /// <summary>Good levels: level 1 a train run to the station, every other one a 90-s timed run against four soldiers.</summary>
-    private static JsonObject Document(int[] numbers)
-    {
-        var levels = new JsonArray();
-        for (int i = 0; i < numbers.Length; i++)
-        {
-            int n = numbers[i];
-            bool run = n == 1;
-            levels.Add(new JsonObject
-            {
-                ["number"] = n,
-                ["objective"] = run ? 1 : 4,
-                ["isTimeBased"] = !run,
-                ["levelTime"] = run ? 60 : 90,
-                ["instruction"] = numbers[..i].Contains(n) ? $"Level {n} again" : $"Level {n} text",
-                ["content"] = run ? new JsonObject { ["kind"] = "train-run" } : new JsonObject { ["kind"] = "timed-run", ["soldiers"] = 4 },
-            });
-        }
-
-        return new JsonObject { ["levels"] = levels };
-    }
-
-    /// <summary>Sets (or with a null value removes) a field of one level; "content.kind" reaches into the content.</summary>
-    private static void Set(JsonObject document, int index, string field, string? rawValue)
-    {
-        var target = document["levels"]![index]!.AsObject();
-        var parts = field.Split('.');
-        for (int i = 0; i < parts.Length - 1; i++)
-        {
-            target = target[parts[i]]!.AsObject();
-        }
-
-        if (rawValue is null)
-        {
-            target.Remove(parts[^1]);
-        }
-        else
-        {
-            target[parts[^1]] = JsonNode.Parse(rawValue);
-        }
-    }
-
-    private static string ContentFile()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Railshift.slnx")))
-            {
-                return Path.Combine(folder.FullName, "content", "levels.json");
-            }
-        }
-
-        throw new InvalidOperationException($"No Railshift.slnx above {AppContext.BaseDirectory}.");
+        Assert.StartsWith("levels.json: level 2: number: is used by more than one level", Assert.Single(Warnings));
     }
 }

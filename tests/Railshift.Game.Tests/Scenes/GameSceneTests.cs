@@ -2,11 +2,12 @@ using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
-using Railshift.Game.Settings;
+using Railshift.Game.Tests.Levels;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;
 using Railshift.Runtime.Physics;
 using Railshift.Runtime.Rendering;
+
 
 namespace Railshift.Game.Tests.Scenes;
 
@@ -16,7 +17,7 @@ public sealed class GameSceneTests
     public static TheoryData<int> LevelNumbers()
     {
         var data = new TheoryData<int>();
-        var catalog = LevelCatalog.Load(Path.Combine(GameSetup.FindContentFolder(), GameSettings.Defaults.Level.File), new Runtime.Diagnostics.DebugLog());
+        var catalog = LevelCatalog.Load(GameSetup.FindContentFolder(), new Runtime.Diagnostics.DebugLog());
         for (int level = 1; level <= catalog.Count; level++)
         {
             data.Add(level);
@@ -75,18 +76,18 @@ public sealed class GameSceneTests
         for (int i = 0; i < manager.Levels.Length; i++)
         {
             Assert.Equal(i == number - 1, manager.Levels[i].LevelObject!.ActiveInHierarchy);
-            Assert.Equal(catalog.Levels[i].Content.Soldiers, manager.levelEnemies[i]!.GetComponentsInChildren<EnemyScript>(includeInactive: true).Count);
+            Assert.Equal(TestContent.Units(catalog, catalog.Levels[i], "soldier"), manager.levelEnemies[i]!.GetComponentsInChildren<EnemyScript>(includeInactive: true).Count);
         }
 
         var station = game.World.FindFirst<GameStatus>();
-        if (level.Content.EndsAtStation)
+        if (level.Train.Station)
         {
             Assert.NotNull(station);
-            Assert.Equal(level.Content.StationRobots, station.robots.Length);
+            Assert.Equal(TestContent.Units(catalog, level, "ally") + TestContent.Units(catalog, level, "cargo"), station.robots.Length);
             Assert.All(station.robots, r => Assert.False(r.ActiveSelf));
             Assert.Same(manager.trainControl, station.trainControls);
-            Assert.Equal(level.Content.Allies, game.World.FindAll<MoveForward>().Count(m => m.Name == "Ally"));
-            Assert.Equal(level.Content.Carriers, game.World.FindAll<MoveForward>().Count(m => m.SceneObject.FindChild("Bed/Cargo") is not null));
+            Assert.Equal(TestContent.Units(catalog, level, "ally"), game.World.FindAll<MoveForward>().Count(m => m.Name == "Ally"));
+            Assert.Equal(TestContent.Units(catalog, level, "cargo"), game.World.FindAll<MoveForward>().Count(m => m.SceneObject.FindChild("Bed/Cargo") is not null));
         }
         else
         {

@@ -2,6 +2,7 @@ using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Settings;
+using Railshift.Game.Tests.Levels;
 using Railshift.Platform.GameService;
 using Railshift.Platform.Network;
 using Railshift.Runtime.Audio;
@@ -58,6 +59,29 @@ public sealed class GameSetupTests : IDisposable
             Assert.Equal(1, GameManager.Instance.CurrentLevel);
         }
 
+        world.Log.Dispose();
+    }
+
+    [Fact]
+    public void A_level_file_of_the_player_s_own_replaces_the_campaign_and_keeps_its_progress_under_keys_of_its_own()
+    {
+        Directory.CreateDirectory(_data);
+        var file = Path.Combine(_data, "mine.json");
+        File.WriteAllText(file, TestContent.File(TestContent.TrainRun(1, "Mine")).ToJsonString());
+        var store = new MemoryKeyValueStore(new Dictionary<string, int> { [Preferences.LevelKey] = 3, [Preferences.CoinsKey] = 500 });
+        using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: _data, Store: store, LevelsFile: file));
+        using var current = world.MakeCurrent();
+
+        Assert.Equal(["Mine"], world.Services.Get<LevelCatalog>().Levels.Select(l => l.Instruction));
+        var preferences = Preferences.Instance;
+        Assert.Equal((1, 0), (preferences.Level, preferences.Coins));
+        preferences.Level = 2;
+        preferences.Coins = 40;
+
+        string prefix = GameSetup.ProgressPrefix(file);
+        Assert.Equal((3, 500), (store.GetInt(Preferences.LevelKey), store.GetInt(Preferences.CoinsKey)));
+        Assert.Equal((2, 40), (store.GetInt(prefix + Preferences.LevelKey), store.GetInt(prefix + Preferences.CoinsKey)));
+        Assert.NotEqual(prefix, GameSetup.ProgressPrefix(Path.Combine(_data, "other.json")));
         world.Log.Dispose();
     }
 

@@ -139,7 +139,10 @@ public sealed class GameSettingsTests : IDisposable
     [Theory]
     [InlineData("""{ "packageIdentifier": "railshift" }""", "packageIdentifier")]
     [InlineData("""{ "level": { "file": "../levels.json" } }""", "level.file")]
-    [InlineData("""{ "ads": { "osprey": { "simulator": { "fillProbability": 2 } } } }""", "ads.osprey.simulator.fillProbability")]
+    [InlineData("""{ "ads": { "osprey": { "simulator": { "interstitial": { "fillRate": 2 } } } } }""", "ads.osprey.simulator.interstitial.fillRate")]
+    [InlineData("""{ "ads": { "kestrel": { "simulator": { "video": { "failureRate": -0.5 } } } } }""", "ads.kestrel.simulator.video.failureRate")]
+    [InlineData("""{ "ads": { "wren": { "simulator": { "interstitial": { "maxLatencyMs": 100 } } } } }""", "ads.wren.simulator.interstitial.maxLatencyMs")]
+    [InlineData("""{ "ads": { "enabled": "no" } }""", "ads.enabled")]
     [InlineData("""{ "gameService": { "GPGSIds": { "leaderboard_top_player": "" } } }""", "gameService.GPGSIds.leaderboard_top_player")]
     [InlineData("""{ "addresses": { "moreGames": "railshift games" } }""", "addresses.moreGames")]
     public void Malformed_values_fall_back_to_the_content_file(string userJson, string field)

@@ -197,4 +197,23 @@ public class AudioTests
         runner.RunSeconds(1f);
         Assert.Equal(2f, music.Time, 3);
     }
+
+    [Fact]
+    public void A_suspension_holds_every_sound_like_the_pause_and_leaves_the_game_s_own_pause_as_it_was()
+    {
+        var (world, runner, audio, backend) = Make();
+        var music = Source(world, Clip("music", 1f));
+        music.Play();
+        runner.RunSeconds(0.5f);
+        audio.Suspended = true;
+        audio.Paused = true;
+        audio.Paused = false;
+        runner.RunSeconds(2f);
+        Assert.Equal((0.5f, false), (music.Time, audio.Paused));
+
+        audio.Suspended = false;
+        runner.RunSeconds(0.2f);
+        Assert.Equal(0.7f, music.Time, 3);
+        Assert.Equal(["start music at 0.00", "pause music", "resume music"], backend.Calls);
+    }
 }

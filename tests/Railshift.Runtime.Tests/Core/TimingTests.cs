@@ -173,4 +173,27 @@ public class TimingTests
         Assert.Equal(0.1f + 0.02f, world.Time.Now, 4);
         Assert.Equal(World.MaximumStepsPerFrame, steps.Journal.Count(j => j.EndsWith(".Physics", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_suspended_world_holds_game_time_calls_and_sequences_while_its_scale_keeps_the_game_s_value()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var ticker = world.CreateObject("t").AddComponent<Ticker>();
+        runner.RunFrame();
+        ticker.Schedule(nameof(Ticker.Once), 0.5f);
+        ticker.StartSequence(ticker.Waiting());
+        world.Time.Suspended = true;
+        world.Time.Scale = 2f;
+
+        runner.RunSeconds(3f);
+        Assert.Equal([("seq-start", 0.1f)], ticker.Calls);
+        Assert.Equal((0.1f, 0f, 2f), (world.Time.Now, world.Time.FrameDelta, world.Time.Scale));
+        Assert.True(world.Time.UnscaledNow > 3f);
+
+        // Let go, the game runs at the scale it set meanwhile.
+        world.Time.Suspended = false;
+        runner.RunFrames(3);
+        Assert.Equal([("seq-start", 0.1f), ("once", 0.7f)], ticker.Calls);
+        Assert.Equal(0.7f, world.Time.Now, 3);
+    }
 }

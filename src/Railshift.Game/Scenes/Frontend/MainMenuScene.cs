@@ -144,7 +144,7 @@ public static class MainMenuScene
         var exit = dialog.AddComponent<ExitDialog>(e =>
         {
             e.adImage = poster;
-            e.adsArray = [.. GameSettingsAccess.Current.Promotions.Select(Ads.From)];
+            e.adsArray = [.. GameSettingsAccess.Current.Promotions.Select(Railshift.Game.Frontend.Ads.From)];
         });
         poster.SceneObject.GetComponent<Button>()!.Clicked += exit.OnAdsButtonClick;
         dialog.AddComponent<PosterCaption>(c =>

@@ -11,7 +11,7 @@ namespace Railshift.Game.Scenes.Frontend;
 /// <summary>The coin store's screen: four item cards, the coin total and the two purchase messages.</summary>
 internal static class StoreScreen
 {
-    private static readonly (string Name, int Price, string Icon)[] Items =
+    internal static readonly (string Name, int Price, string Icon)[] Items =
     [
         ("Shield charge", 500, FrontendArt.ShieldIcon),
         ("Armour plating", 1500, FrontendArt.ArmourIcon),

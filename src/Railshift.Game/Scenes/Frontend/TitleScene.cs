@@ -29,7 +29,8 @@ public static class TitleScene
             .Slice("Set", () => TitleSet.Build(world, builder.Scene))
             .Slice("Camera", () => BuildCamera(world))
             .Slice("Screen", () => BuildScreen(world))
-            .Slice("Kept alive", () => BuildKeptAlive(world));
+            .Slice("Kept alive", () => BuildKeptAlive(world))
+            .Slice("Ads", () => AdLayer.Build(world));
     });
 
     private static void BuildCamera(World world)

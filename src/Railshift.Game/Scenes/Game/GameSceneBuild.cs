@@ -3,6 +3,7 @@ using Railshift.Game.Art.Landscape;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
+using Railshift.Game.Scenes.Frontend;
 using Railshift.Kit.Audio;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;
@@ -15,18 +16,17 @@ using Railshift.Runtime.Scenes;
 namespace Railshift.Game.Scenes.Game;
 
 /// <summary>
-/// The state of one build of the game scene: each slice adds its piece and hands the level manager the objects
-/// it needs. The level manager is made first and filled in as the pieces go up; its hooks run only when the
-/// finished scene goes live.
+/// The state of one build of the game scene: each slice adds its piece. The level manager is made first (the
+/// buttons bind to it), gets each level as it goes up, and the rest of its parts in one call at the end; its
+/// hooks run only when the finished scene goes live.
 /// </summary>
 internal sealed class GameSceneBuild
 {
-    private const int Seed = 20260;
     private const float NavigationCell = 2.5f;
 
     private readonly Runtime.World _world;
     private readonly Scene _scene;
-    private readonly List<LevelParts> _levels = [];
+    private readonly GameContent _catalogs;
     private LevelManager _manager = null!;
     private SplineTrack _track = null!;
     private Terrain _terrain = null!;
@@ -34,6 +34,9 @@ internal sealed class GameSceneBuild
     private TrainParts _train = null!;
     private HudParts _hud = null!;
     private PlayerParts _player = null!;
+    private ManagedResults _results = null!;
+    private readonly Game_Dialogues _dialogs = new();
+    private readonly SFX_Objects _sounds = new();
 
     public GameSceneBuild(Runtime.World world, Scene scene)
     {
@@ -42,25 +45,42 @@ internal sealed class GameSceneBuild
         if (world.Services.Find<LevelCatalog>() is { } catalog)
         {
             Levels = catalog.Levels;
+            _catalogs = catalog.Content;
         }
         else
         {
             world.Log.Error("The game scene has no level catalog: the game's set-up registers one from levels.json.");
             Levels = [];
+            _catalogs = new GameContent("", [], [], []);
         }
     }
 
     /// <summary>The levels the scene holds, level 1 first.</summary>
     public IReadOnlyList<LevelEntry> Levels { get; }
 
+    /// <summary>The level the player chose, whose sky the scene gets and whose train the intro camera shows.</summary>
+    private LevelEntry? ChosenLevel => Levels.Count == 0 ? null : Levels[Math.Clamp(GameManager.Instance.CurrentLevel - 1, 0, Levels.Count - 1)];
+
     public void SetUpScene()
     {
-        _scene.Lighting = SceneLook.Midday();
+        var look = ChosenLevel?.Scene ?? ScenePlan.Default;
+        _scene.Lighting = SceneLook.For(look);
+        // The same rain and lightning as the title's storm, over whichever camera is in use.
+        if (look.Weather is Weather.Rain or Weather.Storm)
+        {
+            StormSet.BuildRain(_world);
+        }
+
+        if (look.Weather == Weather.Storm)
+        {
+            StormSet.BuildThunder(_world);
+        }
+
         _manager = _world.CreateObject("Level Manager").AddComponent<LevelManager>();
         _world.CreateObject("Screen Fader").AddComponent<ScreenFader>();
 
         var sounds = SoundLibrary.Of(_world);
-        var sfx = _manager.SFX_Elements;
+        var sfx = _sounds;
         sfx.LevelCompleteSFX = sounds.LevelCompleteClip;
         sfx.LevelFailedSFX = sounds.LevelFailedClip;
         sfx.Background_SFX = _world.CreateObject("Background Music");
@@ -75,8 +95,8 @@ internal sealed class GameSceneBuild
 
     public void ShapeTerrain()
     {
-        _terrain = new Terrain(Railway.CentreLine(_track, 3f), Seed);
-        _scenery = new Scenery(_terrain, Seed);
+        _terrain = ValleyGround.Of(_track).Terrain;
+        _scenery = new Scenery(_terrain, ValleyGround.Seed);
     }
 
     public void BuildTerrain() => _terrain.Build(_world.CreateObject("Valley"));
@@ -113,33 +133,14 @@ internal sealed class GameSceneBuild
         navigation.Grid = builder.Build();
     }
 
-    public void BuildTrain()
-    {
-        _train = TrainBuilder.Build(_world, _track);
-        _manager.engine = _train.Engine;
-        _manager.boggy = _train.Coach;
-        _manager.cargo = _train.Wagon;
-        _manager.trainEngine = _train.Rider;
-        _manager.mainCamera = _train.Camera;
-        _manager.transformationToRobotBlast = _train.ToRobotBlast;
-        _manager.transformationToTrainBlast = _train.ToTrainBlast;
-    }
+    public void BuildTrain() => _train = TrainBuilder.Build(_world, _track);
 
     public void BuildHud()
     {
-        string[] goals = [.. Levels.Select(l => LevelContentBuilder.Goal(l.Content))];
+        string[] goals = [.. Levels.Select(l => l.Goal)];
         _hud = HudBuilder.Build(_world, _manager, _train.Engine, goals);
-        _manager.allControls = _hud.AllControls;
-        _manager.playerControls = _hud.PlayerControls;
-        _manager.trainControl = _hud.TrainPanel;
-        _manager.engineSpeedButon = _hud.SpeedSlider;
-        _manager.transformToRobotButton = _hud.LeaveButton.SceneObject;
-        _manager.transformToTrainButton = _hud.BoardButton.SceneObject;
-        _manager.healthBar = _hud.HealthBar;
-        _manager.miniMap = _hud.MiniMapGroup;
-        _manager.map = _hud.Map;
-        _manager.Game_Elements.Timer = _hud.Timer;
-        _manager.Game_Elements.Timer_text = _hud.TimerText;
+        _dialogs.Timer = _hud.Timer;
+        _dialogs.Timer_text = _hud.TimerText;
         _hud.TrainPanel.AddComponent<TrainSpeed>(t =>
         {
             t.engine = _train.Engine;
@@ -156,25 +157,20 @@ internal sealed class GameSceneBuild
     public void BuildPlayer()
     {
         _player = PlayerRigBuilder.Build(_world, _hud.RobotControls, _hud.CarControls, _hud.JetControls, _hud.Map);
-        _manager.PlayerMain = _player.Main;
-        _manager.playerRig = _player.Rig;
     }
 
     public void BuildLevel(LevelEntry level) =>
-        _levels.Add(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel).Build(level));
+        _manager.AddLevel(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel, _catalogs).Build(level));
 
-    public void BuildDialogs() => PanelBuilder.Build(_world, _manager, _hud.PauseButton);
+    public void BuildDialogs() => _results = PanelBuilder.Build(_world, _manager, _hud.PauseButton, _dialogs);
 
     public void Finish()
     {
-        _manager.Levels = [.. Levels.Select((level, i) => level.ToLevelData(_levels[i].Content))];
-        for (int i = 0; i < _levels.Count; i++)
-        {
-            _manager.Levels[i].SpawnPoint = _levels[i].SpawnPoint;
-        }
-
-        _manager.TutorialCamera = [.. _levels.Select(l => l.FlyOver)];
-        _manager.levelEnemies = [.. _levels.Select(l => l.Enemies)];
+        var train = new ManagedTrain(_train.Engine, _train.Coach, _train.Wagon, _train.Rider, _train.Camera, _train.ToRobotBlast, _train.ToTrainBlast);
+        var screen = new ManagedScreen(
+            _hud.AllControls, _hud.PlayerControls, _hud.TrainPanel, _hud.SpeedSlider, _hud.LeaveButton.SceneObject, _hud.BoardButton.SceneObject,
+            _hud.HealthBar, _hud.MiniMapGroup, _hud.Map);
+        _manager.Wire(new LevelManagerParts(train, screen, _player.Main, _player.Rig, _dialogs, _results, _sounds));
         BuildIntroCamera();
     }
 
@@ -183,8 +179,7 @@ internal sealed class GameSceneBuild
     {
         var camera = _world.CreateObject("Intro Camera");
         camera.Add(new Camera { FieldOfView = 50f, FarClip = 1200f, Depth = -1f });
-        int index = Math.Clamp(GameManager.Instance.CurrentLevel - 1, 0, Math.Max(0, _levels.Count - 1));
-        double start = _levels.Count > 0 ? _levels[index].TrainStart : 0.0;
+        double start = ChosenLevel?.Train.Start ?? 0.0;
         var engine = _track.PointAt(start);
         var ahead = _track.TangentAt(start);
         var right = Vector3.Normalize(Vector3.Cross(ahead, Vector3.UnitY));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Railshift.Game.Art.Effects;
 using Railshift.Game.Art.Landscape;
 using Railshift.Game.Art.Models;
-using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Kit.MiniMap;
@@ -14,88 +13,73 @@ using Railshift.Runtime.Rendering;
 
 namespace Railshift.Game.Scenes.Game;
 
-/// <summary>One level's own objects: its content root, its enemy group and its fly-over camera, all hidden until the level manager shows them.</summary>
-/// <param name="TrainStart">Where along the track the engine waits when the level starts.</param>
-/// <param name="SpawnPoint">A marker where the level begins, for designers.</param>
-internal sealed record LevelParts(SceneObject Content, SceneObject Enemies, SceneObject FlyOver, double TrainStart, SceneObject SpawnPoint, string Goal);
-
 /// <summary>
-/// Builds a level from its entry in levels.json: where the train starts, the station's arrival trigger (on
-/// levels that end there), the allies and cargo carriers walking to it with the robots they turn into, the
-/// soldiers of the enemy group, and a fly-over that shows it all.
+/// Builds a level from its entry in levels.json: where the train waits, the station's arrival trigger (on levels
+/// that end there) with the robots that deliveries turn into, the level's groups, and a fly-over that shows it
+/// all. Units are built by their kind's builder (<see cref="SpawnKinds"/>); enemies go into the level's enemy
+/// group, which stays hidden until the fly-over ends, everything else into the level's own content.
 /// </summary>
-internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, TrainParts train, SceneObject trainControls)
+internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, TrainParts train, SceneObject trainControls, GameContent catalogs)
 {
-    // Track units from the train's start to the station, by kind.
-    private const double TrainRunApproach = 200.0;
-    private const double DeliveryApproach = 230.0;
-    private const double TimedRunStartPastStation = 260.0;
+    /// <summary>How far ahead of the train a fly-over ends on a level without a station.</summary>
+    private const double OpenRunFlyOver = 330.0;
 
-    /// <summary>Allies and carriers walk this far inside the line (towards +Z) along the north straight.</summary>
-    private const float WalkwayZ = RailwayRoute.NorthStraightZ + 6f;
-    private const float CarrierLaneZ = RailwayRoute.NorthStraightZ + 11f;
-
-    /// <summary>Units per frame: a walker covers about 3 m/s at 60 frames per second, a truck about 4.</summary>
-    private const float WalkSpeed = 0.05f;
-    private const float DriveSpeed = 0.07f;
-
-    private readonly double _station = Railway.NearestDistance(track, RailwayRoute.StationCentre);
-
-    public LevelParts Build(LevelEntry level)
+    public LevelSetup Build(LevelEntry level)
     {
         var world = track.World;
         string name = $"Level {level.Number}";
         var content = world.CreateObject(name);
-        var kind = level.Content.Kind;
-        double start = kind switch
-        {
-            LevelContentKind.TrainRun => _station - TrainRunApproach,
-            LevelContentKind.Delivery => _station - DeliveryApproach,
-            _ => _station + TimedRunStartPastStation,
-        };
+        var plan = level.Train;
+        bool forward = plan.Direction == TrainDirection.Forward;
+        double behind = forward ? -1.0 : 1.0;
         content.AddComponent<LevelOn>(l =>
         {
             l.engineStartPostion = train.Engine;
             l.boggyStartPostion = train.Coach;
             l.cargoStartPosition = train.Wagon;
-            l.positionForEngine = start;
-            l.positionForBoggy = start - TrainBuilder.EngineToCoach;
-            l.positionForCargo = start - TrainBuilder.EngineToCoach - TrainBuilder.CoachToWagon;
-            l.faceDirectionForward = true;
+            l.positionForEngine = plan.Start;
+            l.positionForBoggy = plan.Start + (behind * TrainBuilder.EngineToCoach);
+            l.positionForCargo = plan.Start + (behind * (TrainBuilder.EngineToCoach + TrainBuilder.CoachToWagon));
+            l.faceDirectionForward = forward;
         });
 
-        if (level.Content.EndsAtStation)
+        var enemies = world.CreateObject(name + " Enemies");
+        var spawner = new GroupSpawner(catalogs, new SpawnLevel(level.Number, terrain.HeightAt, Terrain.WaterLevel), level.Seed);
+        var escorts = level.Escort.SelectMany(g => spawner.Spawn(g, content)).ToList();
+        int deliveries = 0;
+        foreach (var group in level.Groups)
         {
-            BuildArrival(content, level.Content);
+            var kind = spawner.KindOf(group);
+            var units = spawner.Spawn(group, kind?.Role == ObjectiveRole.Killed ? enemies : content);
+            deliveries += kind?.ArrivesAtStation == true && group.Name is null or "Ally" ? units.Count : 0;
         }
 
-        var enemies = BuildSoldiers(name, level.Content.Soldiers, start, seed: 100 + level.Number);
-        var (path, look) = FlyOverRoute(start, kind);
-        var flyOver = world.CreateObject(name + " Fly-over");
-        flyOver.Add(new Camera { FieldOfView = 50f, FarClip = 1200f, Depth = 1f });
-        flyOver.AddComponent<FlyOverCamera>(f =>
+        if (plan.Station)
         {
-            f.Path = path;
-            f.LookAt = look;
-        });
-        flyOver.SetActive(false);
+            BuildArrival(content, plan.StationAt, deliveries, escorts);
+        }
+
+        enemies.SetActive(false);
+        var flyOver = BuildFlyOver(name, plan);
         content.SetActive(false);
-        var spawn = Parts.Group(content, "Spawn Point", track.PointAt(start), MathX.LookRotation(track.TangentAt(start), MathX.WorldUp));
-        return new LevelParts(content, enemies, flyOver, start, spawn, Goal(level.Content));
+        var spawn = Parts.Group(content, "Spawn Point", track.PointAt(plan.Start), MathX.LookRotation(track.TangentAt(plan.Start) * (float)-behind, MathX.WorldUp));
+        var data = new Level_Data
+        {
+            LevelObject = content,
+            SpawnPoint = spawn,
+            Objective = level.Objective,
+            isTimeBased = level.IsTimeBased,
+            LevelTime = level.LevelTime,
+            Instruction = level.Instruction,
+        };
+        return new LevelSetup(data, flyOver, enemies);
     }
 
-    public static string Goal(LevelContent content) => content.Kind switch
+    /// <summary>The station's trigger over the track and both sides, and the robots that what arrives turns into.</summary>
+    private void BuildArrival(SceneObject content, double stationAt, int deliveries, IReadOnlyList<SceneObject> escorts)
     {
-        LevelContentKind.TrainRun => "Ride the train to the station",
-        LevelContentKind.TimedRun => "Defeat the soldiers before time runs out",
-        _ => content.Soldiers > 0 ? "Clear the guards, then reach the station" : "Bring the train into the station",
-    };
-
-    /// <summary>The station's trigger over the track and both sides, and what arrives there.</summary>
-    private void BuildArrival(SceneObject content, LevelContent plan)
-    {
-        var centre = RailwayRoute.StationCentre;
-        var arrival = Parts.Group(content, "Station Arrival", new Vector3(centre.X, 3f, centre.Z + 1f));
+        var onTrack = track.PointAt(stationAt);
+        var arrival = Parts.Group(content, "Station Arrival", new Vector3(onTrack.X, 3f, onTrack.Z));
         arrival.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -103,7 +87,8 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         });
         MiniMap.AddMarker(arrival, MarkerKind.Objective);
 
-        var robots = new SceneObject[plan.StationRobots];
+        var centre = RailwayRoute.StationCentre;
+        var robots = new SceneObject[deliveries];
         for (int i = 0; i < robots.Length; i++)
         {
             // The new robots line up on the platform, facing the track.
@@ -118,91 +103,48 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         arrival.AddComponent<GameStatus>(g =>
         {
             g.robots = robots;
+            g.obj01 = escorts.FirstOrDefault(e => e.Name == "obj01");
+            g.obj02 = escorts.FirstOrDefault(e => e.Name == "obj02");
             g.trainControls = trainControls;
             g.train = train.Engine;
             g.boggy = train.Coach;
             g.cargo = train.Wagon;
         });
-
-        var facing = MathX.LookRotation(Vector3.UnitX, MathX.WorldUp);
-        for (int i = 0; i < plan.Allies; i++)
-        {
-            float x = centre.X - 70f - (i * 9f);
-            var ally = PeopleModels.Person(content, "Ally", PersonLook.Ally, new Vector3(x, terrain.HeightAt(x, WalkwayZ), WalkwayZ));
-            ally.Transform.LocalRotation = facing;
-            ally.AddComponent<BoxCollider>(c =>
-            {
-                c.Size = new Vector3(0.7f, 1.8f, 0.5f);
-                c.Centre = new Vector3(0f, 0.9f, 0f);
-            });
-            ally.AddComponent<MoveForward>(m => m.speed = WalkSpeed);
-            MiniMap.AddMarker(ally, MarkerKind.Friendly);
-        }
-
-        for (int i = 0; i < plan.Carriers; i++)
-        {
-            float x = centre.X - 95f - (i * 22f);
-            var truck = PeopleModels.Truck(content, $"Cargo Truck {i + 1}", new Vector3(x, terrain.HeightAt(x, CarrierLaneZ), CarrierLaneZ), i % 2 == 0 ? ModelPalette.ContainerBlue : ModelPalette.CarStripe * 0.9f);
-            truck.Transform.LocalRotation = facing;
-            truck.AddComponent<MoveForward>(m => m.speed = DriveSpeed);
-            var crate = Parts.Group(truck.FindChild("Bed")!, "Cargo", new Vector3(0f, 0.7f, 0f));
-            Parts.Box(crate, "Crate", ModelPalette.Timber * 1.2f, Vector3.Zero, new Vector3(1.6f, 1.3f, 1.6f));
-            Parts.Box(crate, "Crate band", ModelPalette.ContainerOrange, Vector3.Zero, new Vector3(1.64f, 0.2f, 1.64f));
-            crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.6f, 1.3f, 1.6f));
-            MiniMap.AddMarker(truck, MarkerKind.Friendly);
-        }
-    }
-
-    /// <summary>The level's foot soldiers, standing guard in pairs beside the line ahead of the train.</summary>
-    private SceneObject BuildSoldiers(string level, int count, double start, int seed)
-    {
-        var group = track.World.CreateObject(level + " Enemies");
-        var random = new Random(seed);
-        for (int i = 0; i < count; i++)
-        {
-            double along = start + 90.0 + (i * 55.0);
-            var point = track.PointAt(along);
-            var tangent = track.TangentAt(along);
-            var side = Vector3.Normalize(Vector3.Cross(tangent, Vector3.UnitY)) * (i % 2 == 0 ? 1f : -1f);
-            var at = point + (side * (16f + ((float)random.NextDouble() * 10f)));
-            var soldier = PeopleModels.Person(group, "Soldier", PersonLook.Soldier, new Vector3(at.X, terrain.HeightAt(at.X, at.Z), at.Z), "Idle");
-            soldier.Tag = "Enemy";
-            soldier.Transform.LocalRotation = MathX.LookRotation(new Vector3(point.X - at.X, 0f, point.Z - at.Z), MathX.WorldUp);
-            soldier.AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.4f;
-                c.Height = 1.8f;
-                c.Centre = new Vector3(0f, 0.9f, 0f);
-            });
-            soldier.AddComponent<EnemyScript>();
-            Parts.Box(soldier.FindChild("Figure/Body")!, "Rifle", ModelPalette.Soot, new Vector3(0.3f, 0.4f, -0.3f), new Vector3(0.08f, 0.1f, 0.9f));
-            MiniMap.AddMarker(soldier, MarkerKind.Enemy);
-        }
-
-        group.SetActive(false);
-        return group;
     }
 
     /// <summary>
-    /// The fly-over: from above the waiting train along the line to the level's goal (the station, or the far
-    /// side of the loop), looking well ahead so the valley and the sky stay in view.
+    /// The fly-over: from above the waiting train along the line, the way it will run, to the level's goal (the
+    /// station, or well ahead on an open run), looking ahead so the valley and the sky stay in view.
     /// </summary>
-    private (Vector3[] Path, Vector3[] Look) FlyOverRoute(double start, LevelContentKind kind)
+    private SceneObject BuildFlyOver(string name, TrainPlan plan)
     {
-        double goal = kind == LevelContentKind.TimedRun ? start + 330.0 : _station;
+        double way = plan.Direction == TrainDirection.Forward ? 1.0 : -1.0;
+        double length = track.Length;
+        double ahead = plan.Station ? (((way * (plan.StationAt - plan.Start)) % length) + length) % length : OpenRunFlyOver;
+        double from = -30.0;
+        double to = ahead - 40.0;
         const int points = 6;
         var path = new Vector3[points];
         var look = new Vector3[points];
         for (int i = 0; i < points; i++)
         {
             float share = i / (float)(points - 1);
-            double along = (start - 30.0) + ((goal - 40.0 - (start - 30.0)) * share);
+            double along = plan.Start + (way * (from + ((to - from) * share)));
             var point = track.PointAt(along);
             var right = Vector3.Normalize(Vector3.Cross(track.TangentAt(along), Vector3.UnitY));
             path[i] = point + (right * MathX.Lerp(22f, 34f, share)) + new Vector3(0f, MathX.Lerp(24f, 16f, share), 0f);
-            look[i] = track.PointAt(Math.Min(along + 90.0, goal)) + new Vector3(0f, 3f, 0f);
+            double lookAlong = Math.Min(from + ((to - from) * share) + 90.0, ahead);
+            look[i] = track.PointAt(plan.Start + (way * lookAlong)) + new Vector3(0f, 3f, 0f);
         }
 
-        return (path, look);
+        var flyOver = track.World.CreateObject(name + " Fly-over");
+        flyOver.Add(new Camera { FieldOfView = 50f, FarClip = 1200f, Depth = 1f });
+        flyOver.AddComponent<FlyOverCamera>(f =>
+        {
+            f.Path = path;
+            f.LookAt = look;
+        });
+        flyOver.SetActive(false);
+        return flyOver;
     }
 }

@@ -11,7 +11,8 @@ namespace Railshift.Game.Scenes.Game;
 /// <summary>
 /// The dialogs over the play screen, each on a dimmed backdrop that takes every click: the mission briefing,
 /// pause and leave, the complete, final and failed results with their score lines, the leaderboard notes and the
-/// loading screen. Fills the level manager's panels, labels and score lines, and binds the buttons to it.
+/// loading screen. Fills the dialogs' panels and labels, returns the score lines and notes, and binds the
+/// buttons to the level manager.
 /// </summary>
 internal static class PanelBuilder
 {
@@ -20,10 +21,9 @@ internal static class PanelBuilder
     private static readonly Vector2 SmallSize = new(520f, 250f);
     private static readonly Rgba Gold = Rgba.FromBytes(250, 196, 60);
 
-    public static void Build(Runtime.World world, LevelManager manager, Button pauseButton)
+    public static ManagedResults Build(Runtime.World world, LevelManager manager, Button pauseButton, Game_Dialogues dialogs)
     {
         var canvas = world.CreateCanvas("Dialogs", sortOrder: 10).SceneObject;
-        var dialogs = manager.Game_Elements;
 
         var briefing = Backdrop(canvas, "Instruction Panel");
         var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
@@ -64,8 +64,8 @@ internal static class PanelBuilder
             pause.SetActive(true);
         };
 
-        dialogs.LevelComplete = Result(canvas, manager, "Level Complete", "Level complete!", UiTheme.Success, final: false);
-        dialogs.FinalComplete = Result(canvas, manager, "Final Complete", "Every level complete!", Gold, final: true);
+        (dialogs.LevelComplete, var complete) = Result(canvas, manager, "Level Complete", "Level complete!", UiTheme.Success, final: false);
+        (dialogs.FinalComplete, var final) = Result(canvas, manager, "Final Complete", "Every level complete!", Gold, final: true);
 
         var failed = Backdrop(canvas, "Level Failed");
         var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
@@ -76,17 +76,18 @@ internal static class PanelBuilder
         failedButtons[1].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
         dialogs.LevelFailed = failed;
 
-        manager.scoreuploaddilog = Note(canvas, "Score Uploaded", "Coins sent to the leaderboard", UiTheme.Success);
-        manager.scoreuploadfailde = Note(canvas, "Score Upload Failed", "The leaderboard could not take the score", UiTheme.Danger);
+        var reported = Note(canvas, "Score Uploaded", "Coins sent to the leaderboard", UiTheme.Success);
+        var refused = Note(canvas, "Score Upload Failed", "The leaderboard could not take the score", UiTheme.Danger);
 
         var loading = canvas.AddPanel("Loading Screen", RectLayout.Fill(), Rgba.FromBytes(10, 14, 22), 0f);
         loading.Modal = true;
         loading.SceneObject.AddLabel("Loading Text", RectLayout.At(new(0.5f, 0.5f), Vector2.Zero, new(600f, 60f)), "Loading…", 40f);
         loading.SceneObject.SetActive(false);
         dialogs.LoadingScreen = loading.SceneObject;
+        return new ManagedResults(complete, final, reported, refused);
     }
 
-    private static SceneObject Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
+    private static (SceneObject Panel, ScoreLines Lines) Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
     {
         var backdrop = Backdrop(canvas, name);
         var window = Window(backdrop, ResultSize, heading, accent);
@@ -97,14 +98,12 @@ internal static class PanelBuilder
         var total = Row(window, "Coins now", 104f + (3f * RowHeight), width, emphasised: true);
         if (final)
         {
-            (manager.kiledenemyf, manager.timebounsf, manager.previousscoref, manager.totalscoref) = (kills, time, before, total);
             var buttons = ButtonRow(window, ResultSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Play Again", "Play again", UiTheme.Success));
             buttons[0].Clicked += manager.MainMenu;
             buttons[1].Clicked += manager.RetryLevel;
         }
         else
         {
-            (manager.kiledenemy, manager.timebouns, manager.previousscore, manager.totalscore) = (kills, time, before, total);
             var buttons = ButtonRow(window, ResultSize,
                 ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next  [Enter]", UiTheme.Success));
             buttons[0].Clicked += manager.MainMenu;
@@ -113,7 +112,7 @@ internal static class PanelBuilder
             buttons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
         }
 
-        return backdrop;
+        return (backdrop, new ScoreLines(kills, time, before, total));
     }
 
     // A small note under the result window, shown by the leaderboard's answer.

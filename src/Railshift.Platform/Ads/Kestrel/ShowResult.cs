@@ -1,0 +1,8 @@
+namespace Railshift.Platform.Ads.Kestrel;
+
+public enum ShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

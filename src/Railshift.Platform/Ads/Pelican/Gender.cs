@@ -1,0 +1,8 @@
+namespace Railshift.Platform.Ads.Pelican;
+
+public enum Gender
+{
+    Unknown,
+    Male,
+    Female,
+}

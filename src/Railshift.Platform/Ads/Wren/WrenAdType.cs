@@ -1,0 +1,8 @@
+namespace Railshift.Platform.Ads.Wren;
+
+public enum WrenAdType
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}
