@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Demos.SetPieces;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Enemies.SetPieces;
+using Railshift.Game.Levels;
 using Railshift.Game.Player;
 using Railshift.Kit.Cameras;
 using Railshift.Kit.Characters;
@@ -26,7 +27,6 @@ namespace Railshift.Demos;
 public sealed class SetPiecesDemo : IDemoScene
 {
     private static readonly Vector3 SquareCentre = new(0f, 0f, -30f);
-    private static readonly IReadOnlyDictionary<string, double> NoTuning = new Dictionary<string, double>();
 
     public string Name => "setpieces";
 
@@ -89,35 +89,42 @@ public sealed class SetPiecesDemo : IDemoScene
     {
         var root = world.CreateObject("Set Pieces");
         var random = new Random(7);
-        var crowd = SetPieceKinds.Find("crowd")!;
         for (int i = 0; i < 16; i++)
         {
             var at = SquareCentre + new Vector3((random.NextSingle() - 0.5f) * 34f, 0f, (random.NextSingle() - 0.5f) * 34f);
-            string model = i % 6 == 5 ? CrowdKind.Soldier : CrowdKind.Townsfolk;
-            crowd.Build(root, new SetPieceUnit($"Townsman {i}", model, at, random.NextSingle() * 360f, 1.2f + random.NextSingle(), NoTuning, [], i));
+            string model = i % 6 == 5 ? "soldier" : "townsfolk";
+            Place(root, "crowd", model, $"Townsman {i}", at, random.NextSingle() * 360f, 1.2f + random.NextSingle(), i);
         }
 
-        var actors = SetPieceKinds.Find("actor")!;
-        Actor(actors, root, "Guard", ActorKind.Soldier, new Vector3(-9f, 0f, -14f), 200f, "idle");
-        Actor(actors, root, "Patrol Robot", ActorKind.Robot, new Vector3(8f, 0f, -16f), 90f, "walking", speed: 1.2f);
-        Actor(actors, root, "Rocketeer", ActorKind.Soldier, new Vector3(-14f, 0f, -44f), 10f, "shooting");
-        Actor(actors, root, "Gunship", ActorKind.Gunship, new Vector3(22f, 16f, -46f), -20f, "helicopter");
+        Place(root, "actor", "soldier", "Guard", new Vector3(-9f, 0f, -14f), 200f, 0f, 0, Mode("idle"));
+        Place(root, "actor", "robot", "Patrol Robot", new Vector3(8f, 0f, -16f), 90f, 1.2f, 1, Mode("walking"));
+        Place(root, "actor", "soldier", "Rocketeer", new Vector3(-14f, 0f, -44f), 10f, 0f, 2, Mode("shooting"));
+        Place(root, "actor", ActorKind.Gunship, "Gunship", new Vector3(22f, 16f, -46f), -20f, 0f, 3, Mode("helicopter"));
 
         // One lap round the outside of the town, and the riders are gone.
-        Vector3[] route = [new(-48f, 0f, 12f), new(-48f, 0f, -78f), new(48f, 0f, -78f), new(48f, 0f, 12f), new(-40f, 0f, 12f)];
-        var riders = SetPieceKinds.Find("rider")!;
-        string[] models = [RiderKind.Truck, RiderKind.Car, RiderKind.Truck];
+        var route = new GroupRoute([new(-48f, 12f), new(-48f, -78f), new(48f, -78f), new(48f, 12f), new(-40f, 12f)], RouteMode.Loop);
+        string[] models = ["truck", "car", "truck"];
         for (int i = 0; i < models.Length; i++)
         {
-            riders.Build(root, new SetPieceUnit($"Rider {i}", models[i], new Vector3(-48f, 0f, 24f + (i * 12f)), 180f, 9f, NoTuning, route, 40 + i));
+            Place(root, "rider", models[i], $"Rider {i}", new Vector3(-48f, 0f, 24f + (i * 12f)), 180f, 9f, i, route: route);
         }
 
-        var ships = SetPieceKinds.Find("ship")!;
-        ships.Build(root, new SetPieceUnit("Coaster", ShipKind.Ship, new Vector3(26f, -0.5f, 86f), 70f, 0f, NoTuning, [new(-60f, 0f, 110f), new(80f, 0f, 120f)], 50));
+        var anchorage = new GroupRoute([new(-60f, 110f), new(80f, 120f)], RouteMode.PingPong);
+        Place(root, "ship", "coaster", "Coaster", new Vector3(26f, -0.5f, 86f), 70f, 0f, 0, route: anchorage);
     }
 
-    private static void Actor(ISetPieceKind kind, SceneObject root, string name, string model, Vector3 at, float yaw, string mode, float speed = 0f) =>
-        kind.Build(root, new SetPieceUnit(name, model, at, yaw, speed, new Dictionary<string, double> { [mode] = 1, ["rocketSpeed"] = 26 }, [], name.Length));
+    private static Dictionary<string, TuningValue> Mode(string mode) =>
+        new() { [mode] = new TuningValue(1, IsFlag: true), ["rocketSpeed"] = new TuningValue(26, IsFlag: false) };
+
+    /// <summary>One unit built by its kind, as a level's group would build it (the demo's ground is flat at 0).</summary>
+    private static void Place(
+        SceneObject root, string kind, string model, string name, Vector3 at, float yaw, float speed, int index,
+        Dictionary<string, TuningValue>? tuning = null, GroupRoute? route = null)
+    {
+        var entry = new EnemyKindEntry(name, kind, model, Health: 100, speed, Weapon: null, tuning ?? []);
+        var level = new SpawnLevel(0, (_, _) => 0f, WaterLevel: -0.5f);
+        SpawnKinds.Game.Find(kind)!.Build(new SpawnRequest(root, entry, null, name, at, MathX.Euler(0f, yaw, 0f), route, index, level));
+    }
 
     private static void BuildRobot(World world)
     {

@@ -1,49 +1,49 @@
 using System.Numerics;
 using Railshift.Game.Enemies;
 using Railshift.Game.Enemies.SetPieces;
+using Railshift.Game.Levels;
+using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Tests.Enemies;
 
 public sealed class SetPieceKindsTests
 {
-    private static SetPieceUnit Unit(string model, Vector3 at, float speed = 0f, IReadOnlyDictionary<string, double>? tuning = null, params Vector3[] route) =>
-        new("Unit", model, at, 0f, speed, tuning ?? new Dictionary<string, double>(), route, Seed: 7);
+    private static readonly SpawnLevel FlatLevel = new(1, (_, _) => 0f, WaterLevel: -0.5f);
+
+    /// <summary>One unit built through the registry, as a level's group builds it.</summary>
+    private static SceneObject Spawn(
+        SceneObject parent, string kind, string model, Vector3 at, float speed = 0f,
+        Dictionary<string, TuningValue>? tuning = null, GroupRoute? route = null, int index = 0)
+    {
+        var entry = new EnemyKindEntry(model, kind, model, 100, speed, null, tuning ?? []);
+        return SpawnKinds.Game.Find(kind)!.Build(new SpawnRequest(parent, entry, null, null, at, MathX.Euler(0f, 0f, 0f), route, index, FlatLevel));
+    }
+
+    private static Dictionary<string, TuningValue> Mode(string mode, float rocketSpeed = 30f) =>
+        new() { [mode] = new TuningValue(1, IsFlag: true), ["rocketSpeed"] = new TuningValue(rocketSpeed, IsFlag: false) };
 
     [Theory]
-    [InlineData("actor", "soldier", "shooting", "rocketSpeed")]
-    [InlineData("actor", "gunship", "helicopter", "rocketSpeed")]
-    [InlineData("ship", "ship", "targetDistance", null)]
-    public void Each_kind_knows_its_models_and_fields_and_reports_what_it_does_not(string kind, string model, string field, string? other)
-    {
-        var k = SetPieceKinds.Find(kind)!;
-        var good = new Dictionary<string, double> { [field] = 1 };
-        if (other is not null)
-        {
-            good[other] = 40;
-        }
-
-        Assert.Empty(SetPieceKinds.Problems(k, model, good));
-        var problems = SetPieceKinds.Problems(k, "zeppelin", new Dictionary<string, double> { ["flavour"] = 1, [field] = 500 }).ToList();
-        Assert.Equal(3, problems.Count);
-        Assert.Contains(problems, p => p.Contains("\"zeppelin\"", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("\"flavour\"", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("500", StringComparison.Ordinal));
-    }
+    [InlineData("actor", typeof(ActorKind))]
+    [InlineData("crowd", typeof(CrowdKind))]
+    [InlineData("rider", typeof(RiderKind))]
+    [InlineData("ship", typeof(ShipKind))]
+    public void The_set_piece_kinds_are_found_by_the_registry(string kind, Type type) =>
+        Assert.IsType(type, SpawnKinds.Game.Find(kind));
 
     [Fact]
     public void A_gunship_actor_fires_pairs_from_its_two_pods_and_a_soldier_actor_rockets_that_fly_off()
     {
         using var scene = new SetPieceScene();
         var root = scene.World.CreateObject("Set Pieces");
-        var actors = SetPieceKinds.Find("actor")!;
-        var gunship = actors.Build(root, Unit("gunship", new Vector3(0f, 12f, 0f), tuning: new Dictionary<string, double> { ["helicopter"] = 1 }));
-        var soldier = actors.Build(root, Unit("soldier", new Vector3(20f, 0f, 0f), tuning: new Dictionary<string, double> { ["shooting"] = 1, ["rocketSpeed"] = 20 }));
+        var gunship = Spawn(root, "actor", ActorKind.Gunship, new Vector3(0f, 12f, 0f), tuning: Mode("helicopter"));
+        var soldier = Spawn(root, "actor", "soldier", new Vector3(20f, 0f, 0f), tuning: Mode("shooting", 20f));
 
         scene.Runner.RunFrames(2);
 
         Assert.Equal(2, scene.World.FindAll<MoveAndHit>().Count(m => m.SceneObject.Parent?.Parent == gunship));
         var rocket = Assert.Single(scene.World.FindAll<MoveAndHit>(), m => m.SceneObject.Parent is null);
+        Assert.InRange(rocket.Transform.Position.Y, 1.2f, 2f);
         scene.Runner.RunSeconds(1f);
         Assert.True(Vector3.Distance(rocket.Transform.Position, soldier.Transform.Position) > 15f);
     }
@@ -54,7 +54,7 @@ public sealed class SetPieceKindsTests
         using var scene = new SetPieceScene();
         var root = scene.World.CreateObject("Set Pieces");
         scene.Block("Wall", new Vector3(0f, 1.5f, -12f), new Vector3(8f, 4f, 1f));
-        SetPieceKinds.Find("actor")!.Build(root, Unit("soldier", Vector3.Zero, tuning: new Dictionary<string, double> { ["shooting"] = 1, ["rocketSpeed"] = 30 }));
+        Spawn(root, "actor", "soldier", Vector3.Zero, tuning: Mode("shooting"));
 
         Assert.True(scene.Runner.RunUntil(() => scene.World.Find("Rocket Blast") is not null, 50));
         var blast = scene.World.Find("Rocket Blast")!;
@@ -69,9 +69,8 @@ public sealed class SetPieceKindsTests
     {
         using var scene = new SetPieceScene();
         var root = scene.World.CreateObject("Set Pieces");
-        var crowd = SetPieceKinds.Find("crowd")!;
-        var walker = crowd.Build(root, Unit("townsfolk", new Vector3(-10f, 0f, 0f), speed: 1.5f));
-        var victim = crowd.Build(root, Unit("soldier", new Vector3(10f, 0f, 0f), speed: 1.5f));
+        var walker = Spawn(root, "crowd", "townsfolk", new Vector3(-10f, 0f, 0f), speed: 1.5f);
+        var victim = Spawn(root, "crowd", "soldier", new Vector3(10f, 0f, 0f), speed: 1.5f);
         var start = walker.Transform.Position;
         scene.Runner.RunSeconds(2f);
         Assert.Equal(3f, Vector3.Distance(start, walker.Transform.Position), 1);
@@ -86,16 +85,31 @@ public sealed class SetPieceKindsTests
     }
 
     [Fact]
-    public void Riders_lay_out_the_route_once_ride_it_and_are_gone_at_its_end()
+    public void Riders_lay_out_the_route_on_the_ground_once_ride_it_and_are_gone_at_its_end()
     {
         using var scene = new SetPieceScene();
         var root = scene.World.CreateObject("Set Pieces");
-        var riders = SetPieceKinds.Find("rider")!;
-        Vector3[] route = [new(0f, 0f, -10f), new(10f, 0f, -10f)];
-        var first = riders.Build(root, Unit("truck", Vector3.Zero, speed: 8f, route: route));
-        var second = riders.Build(root, Unit("car", new Vector3(0f, 0f, 4f), speed: 8f, route: route));
+        var route = new GroupRoute([new(0f, -10f), new(10f, -10f)], RouteMode.Loop);
+        var first = Spawn(root, "rider", "truck", Vector3.Zero, speed: 8f, route: route);
+        var second = Spawn(root, "rider", "car", new Vector3(0f, 0f, 4f), speed: 8f, route: route, index: 1);
 
-        Assert.Single(root.Children, c => c.Name == WaypointRider.RouteName);
+        var laidOut = Assert.Single(root.Children, c => c.Name == WaypointRider.RouteName);
+        Assert.Equal([new Vector3(0f, 0f, -10f), new Vector3(10f, 0f, -10f)], laidOut.Children.Select(p => p.Transform.Position));
         Assert.True(scene.Runner.RunUntil(() => first.IsDestroyed && second.IsDestroyed, 50 * 10));
+    }
+
+    [Fact]
+    public void A_ship_holds_its_route_on_the_water_as_data_and_stays_where_it_is()
+    {
+        using var scene = new SetPieceScene();
+        var root = scene.World.CreateObject("Set Pieces");
+        var ship = Spawn(root, "ship", "coaster", new Vector3(5f, -0.5f, 5f), route: new GroupRoute([new(-20f, 5f), new(30f, 5f)], RouteMode.PingPong),
+            tuning: new Dictionary<string, TuningValue> { ["targetDistance"] = new(25, IsFlag: false) });
+        scene.Runner.RunSeconds(2f);
+
+        var mover = ship.GetComponent<ShipMover>()!;
+        Assert.Equal(25, mover.targetDistance);
+        Assert.Equal([new Vector3(-20f, -0.5f, 5f), new Vector3(30f, -0.5f, 5f)], mover.wayPointsTran.Select(p => p.Transform.Position));
+        Assert.Equal(new Vector3(5f, -0.5f, 5f), ship.Transform.Position);
     }
 }

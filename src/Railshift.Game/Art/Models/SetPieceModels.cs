@@ -7,12 +7,25 @@ using static Railshift.Game.Art.Models.Parts;
 
 namespace Railshift.Game.Art.Models;
 
-/// <summary>The machines of the set pieces: a gunship, a cargo ship and the rocket they fire. All face −Z.</summary>
+/// <summary>The people and machines of the set pieces: townsfolk, a gunship, a cargo ship and the rocket they fire. All face −Z.</summary>
 public static class SetPieceModels
 {
+    private static readonly PersonLook[] Clothes =
+    [
+        new(new Rgba(0.72f, 0.18f, 0.16f), new Rgba(0.18f, 0.22f, 0.34f), new Rgba(0.25f, 0.16f, 0.1f)),
+        new(new Rgba(0.2f, 0.46f, 0.7f), new Rgba(0.3f, 0.28f, 0.26f), new Rgba(0.1f, 0.08f, 0.06f)),
+        new(new Rgba(0.92f, 0.78f, 0.3f), new Rgba(0.22f, 0.3f, 0.22f), new Rgba(0.55f, 0.36f, 0.18f)),
+        new(new Rgba(0.36f, 0.6f, 0.3f), new Rgba(0.14f, 0.14f, 0.16f), new Rgba(0.85f, 0.8f, 0.72f)),
+        new(new Rgba(0.85f, 0.86f, 0.88f), new Rgba(0.38f, 0.22f, 0.18f), new Rgba(0.2f, 0.13f, 0.08f)),
+    ];
+
     private static readonly Rgba Olive = new(0.30f, 0.36f, 0.22f);
     private static readonly Rgba HullRed = new(0.55f, 0.12f, 0.10f);
     private static readonly Rgba HullBlack = new(0.12f, 0.13f, 0.15f);
+
+    /// <summary>A person of the town walking along, in one of a few sets of everyday clothes.</summary>
+    public static SceneObject Townsfolk(SceneObject parent, string name, Vector3 position, int variant) =>
+        PeopleModels.Person(parent, name, Clothes[(int)((uint)variant % Clothes.Length)], position, "Walk");
 
     /// <summary>A gunship with a rocket pod on each stub wing; its rotors turn under "Rotor" and "Tail rotor".</summary>
     public static SceneObject Gunship(SceneObject parent, string name, Vector3 position)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railshift.Game.Art.Effects;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
@@ -12,13 +13,11 @@ using Railshift.Runtime.Rendering;
 namespace Railshift.Game.Enemies.SetPieces;
 
 /// <summary>
-/// A set-piece actor: a soldier or a robot (idle, walking or firing rockets from its shoulder) or a gunship
-/// (firing rocket pairs from its pods). Its mode is the tuning flag of the same name.
+/// A set-piece actor: a person or a robot of the art library (idle, walking or firing rockets from its shoulder)
+/// or the "gunship" (firing rocket pairs from its pods). Its mode is the tuning flag of the same name.
 /// </summary>
-public sealed class ActorKind : ISetPieceKind
+public sealed class ActorKind : ISpawnKind
 {
-    public const string Soldier = "soldier";
-    public const string Robot = "robot";
     public const string Gunship = "gunship";
 
     /// <summary>Seconds a rocket's blast stays before it is removed (its burst has burnt out by then).</summary>
@@ -29,22 +28,27 @@ public sealed class ActorKind : ISetPieceKind
 
     public string Kind => "actor";
 
-    public IReadOnlyList<string> Models { get; } = [Soldier, Robot, Gunship];
+    public ObjectiveRole Role => ObjectiveRole.None;
 
-    public IReadOnlyDictionary<string, (double Min, double Max)> Fields { get; } = new Dictionary<string, (double, double)>
-    {
-        [nameof(AnimationPlayingScript.idle)] = (0, 1),
-        [nameof(AnimationPlayingScript.walking)] = (0, 1),
-        [nameof(AnimationPlayingScript.shooting)] = (0, 1),
-        [nameof(AnimationPlayingScript.helicopter)] = (0, 1),
-        ["rocketSpeed"] = (5, 120),
-    };
+    public SpawnSurface Surface => SpawnSurface.Land;
 
-    public SceneObject Build(SceneObject parent, SetPieceUnit unit)
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } =
+    [
+        TuningField.Flag(nameof(AnimationPlayingScript.idle)),
+        TuningField.Flag(nameof(AnimationPlayingScript.walking)),
+        TuningField.Flag(nameof(AnimationPlayingScript.shooting)),
+        TuningField.Flag(nameof(AnimationPlayingScript.helicopter)),
+        new("rocketSpeed", 5, 120, "m/s"),
+    ];
+
+    public SceneObject Build(SpawnRequest request)
     {
-        var actor = parent.World.CreateObject(unit.Name, parent);
-        actor.Transform.SetPositionAndRotation(unit.Position, MathX.Euler(0f, unit.Yaw, 0f));
-        if (unit.Model == Gunship)
+        var actor = request.Parent.World.CreateObject(SetPieceRequest.UnitName(request), request.Parent);
+        actor.Transform.SetPositionAndRotation(request.Position, request.Rotation);
+        string model = request.Entry.Model;
+        if (model == Gunship)
         {
             // The pods' muzzles are the first two children, where the pair series looks for them.
             foreach (float x in (ReadOnlySpan<float>)[-1.75f, 1.75f])
@@ -52,9 +56,9 @@ public sealed class ActorKind : ISetPieceKind
                 Parts.Group(actor, "Pod Muzzle", new Vector3(x, -0.55f, -1f));
             }
 
-            var model = SetPieceModels.Gunship(actor, "Gunship Mesh", Vector3.Zero);
-            model.FindChild("Rotor")!.AddComponent<Spin>(s => s.DegreesPerSecond = 900f);
-            model.FindChild("Tail rotor")!.AddComponent<Spin>(s =>
+            var gunship = ModelLibrary.Build(model, actor, "Gunship Mesh", Vector3.Zero, request.Index)!;
+            gunship.FindChild("Rotor")!.AddComponent<Spin>(s => s.DegreesPerSecond = 900f);
+            gunship.FindChild("Tail rotor")!.AddComponent<Spin>(s =>
             {
                 s.DegreesPerSecond = 1400f;
                 s.Axis = Vector3.UnitX;
@@ -62,26 +66,25 @@ public sealed class ActorKind : ISetPieceKind
         }
         else
         {
-            Parts.Group(actor, "Launcher Muzzle", new Vector3(0.4f, unit.Model == Robot ? 2.6f : 1.6f, -0.6f));
-            if (unit.Model == Robot)
+            // The launcher on the shoulder is the first child, where the rocket series looks for it.
+            var muzzle = Parts.Group(actor, "Launcher Muzzle", Vector3.Zero);
+            var body = ModelLibrary.Build(model, actor, "Actor Mesh", Vector3.Zero, request.Index)!;
+            muzzle.Transform.LocalPosition = new Vector3(0.4f, ShoulderHeight(body), -0.6f);
+            // A person's own states have no rocket launch; a set-piece soldier's do.
+            if (body.FindChild("Figure")?.GetComponent<Animator>() is { } figure)
             {
-                RobotModel.Build(actor, "Robot Mesh", RobotLook.Ally, Vector3.Zero);
-            }
-            else
-            {
-                var person = PeopleModels.Person(actor, "Soldier Mesh", PersonLook.Soldier, Vector3.Zero, state: "Idle");
-                person.FindChild("Figure")!.GetComponent<Animator>()!.Controller = SoldierStates;
+                figure.Controller = SoldierStates;
             }
         }
 
-        var rocket = RocketTemplate(unit.Number("rocketSpeed", 30f), unit.Seed);
+        var rocket = RocketTemplate(SetPieceRequest.Number(request, "rocketSpeed", 30f), request.Index);
         actor.AddComponent<AnimationPlayingScript>(a =>
         {
-            a.idle = unit.Flag(nameof(AnimationPlayingScript.idle));
-            a.walking = unit.Flag(nameof(AnimationPlayingScript.walking));
-            a.shooting = unit.Flag(nameof(AnimationPlayingScript.shooting));
-            a.helicopter = unit.Flag(nameof(AnimationPlayingScript.helicopter));
-            a.movingSpeed = unit.Speed;
+            a.idle = SetPieceRequest.Flag(request, nameof(AnimationPlayingScript.idle));
+            a.walking = SetPieceRequest.Flag(request, nameof(AnimationPlayingScript.walking));
+            a.shooting = SetPieceRequest.Flag(request, nameof(AnimationPlayingScript.shooting));
+            a.helicopter = SetPieceRequest.Flag(request, nameof(AnimationPlayingScript.helicopter));
+            a.movingSpeed = request.Entry.Speed;
             a.rocketPrefab = rocket;
         });
         return actor;
@@ -118,6 +121,23 @@ public sealed class ActorKind : ISetPieceKind
         BurstEffects.Blast(holder, "Burst", Vector3.Zero, new Rgba(1f, 0.55f, 0.15f), hideWhenDone: false, seed);
         AudioSystem.Of(world).PlayClipAtPoint(SoundLibrary.Of(world).ExplosionClip, holder.Transform.Position, 0.8f);
         world.Destroy(holder, BlastSeconds);
+    }
+
+    /// <summary>Height of the model's head joint above its feet, where a launcher sits on the shoulder.</summary>
+    private static float ShoulderHeight(SceneObject model) =>
+        Joint(model, nameof(PoseJoint.Head)) is { } head ? head.Transform.Position.Y - model.Transform.Position.Y : 1.6f;
+
+    private static SceneObject? Joint(SceneObject node, string name)
+    {
+        foreach (var child in node.Children)
+        {
+            if ((child.Name == name ? child : Joint(child, name)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static AnimatorController BuildSoldierStates()

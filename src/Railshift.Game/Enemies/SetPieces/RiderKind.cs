@@ -1,48 +1,42 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
-using Railshift.Runtime.Mathematics;
+using Railshift.Game.Levels;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 
 namespace Railshift.Game.Enemies.SetPieces;
 
 /// <summary>
-/// A rider on the level's "Waypoints" route: a truck or a car that drives once along the route and is gone at
-/// its end. The first rider placed with a route lays out the route (its markers are hidden in play).
+/// A rider on the level's "Waypoints" route: a vehicle of the art library that drives once along the route and
+/// is gone at its end. The first rider placed with a route lays out the route (its markers are hidden in play).
 /// </summary>
-public sealed class RiderKind : ISetPieceKind
+public sealed class RiderKind : ISpawnKind
 {
-    public const string Truck = "truck";
-    public const string Car = "car";
-
-    private static readonly Rgba[] Paints = [new(0.2f, 0.38f, 0.62f), new(0.86f, 0.62f, 0.16f), new(0.32f, 0.5f, 0.28f), new(0.7f, 0.7f, 0.72f)];
     private static readonly Rgba MarkerColour = new(1f, 0.55f, 0.1f);
 
     public string Kind => "rider";
 
-    public IReadOnlyList<string> Models { get; } = [Truck, Car];
+    public ObjectiveRole Role => ObjectiveRole.None;
 
-    public IReadOnlyDictionary<string, (double Min, double Max)> Fields { get; } = new Dictionary<string, (double, double)>();
+    public SpawnSurface Surface => SpawnSurface.Land;
 
-    public SceneObject Build(SceneObject parent, SetPieceUnit unit)
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning => [];
+
+    public SceneObject Build(SpawnRequest request)
     {
-        if (unit.Route.Count > 0 && parent.FindChild(WaypointRider.RouteName) is null)
+        var parent = request.Parent;
+        var route = SetPieceRequest.Route(request);
+        if (route.Length > 0 && parent.FindChild(WaypointRider.RouteName) is null)
         {
-            LayOut(parent, unit.Route);
+            LayOut(parent, route);
         }
 
-        var rider = parent.World.CreateObject(unit.Name, parent);
-        rider.Transform.SetPositionAndRotation(unit.Position, MathX.Euler(0f, unit.Yaw, 0f));
-        if (unit.Model == Car)
-        {
-            CarModel.Build(rider, "Car Mesh", Vector3.Zero);
-        }
-        else
-        {
-            PeopleModels.Truck(rider, "Truck Mesh", Vector3.Zero, Paints[(int)((uint)unit.Seed % Paints.Length)]);
-        }
-
-        rider.AddComponent<WaypointRider>(r => r.movementSpeed = unit.Speed > 0f ? unit.Speed : r.movementSpeed);
+        var rider = parent.World.CreateObject(SetPieceRequest.UnitName(request), parent);
+        rider.Transform.SetPositionAndRotation(request.Position, request.Rotation);
+        ModelLibrary.Build(request.Entry.Model, rider, "Rider Mesh", Vector3.Zero, request.Index);
+        rider.AddComponent<WaypointRider>(r => r.movementSpeed = request.Entry.Speed > 0f ? request.Entry.Speed : r.movementSpeed);
         return rider;
     }
 

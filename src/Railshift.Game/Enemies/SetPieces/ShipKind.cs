@@ -1,42 +1,44 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
-using Railshift.Runtime.Mathematics;
+using Railshift.Game.Levels;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Enemies.SetPieces;
 
 /// <summary>A ship at anchor on the water, holding the route it would take as its <see cref="ShipMover"/> data.</summary>
-public sealed class ShipKind : ISetPieceKind
+public sealed class ShipKind : ISpawnKind
 {
-    public const string Ship = "ship";
-
     public string Kind => "ship";
 
-    public IReadOnlyList<string> Models { get; } = [Ship];
+    public ObjectiveRole Role => ObjectiveRole.None;
 
-    public IReadOnlyDictionary<string, (double Min, double Max)> Fields { get; } = new Dictionary<string, (double, double)>
-    {
-        [nameof(ShipMover.targetDistance)] = (1, 200),
-    };
+    public SpawnSurface Surface => SpawnSurface.Water;
 
-    public SceneObject Build(SceneObject parent, SetPieceUnit unit)
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(ShipMover.targetDistance), 1, 200, "m")];
+
+    public SceneObject Build(SpawnRequest request)
     {
-        var ship = parent.World.CreateObject(unit.Name, parent);
-        ship.Transform.SetPositionAndRotation(unit.Position, MathX.Euler(0f, unit.Yaw, 0f));
-        SetPieceModels.Ship(ship, "Ship Mesh", Vector3.Zero);
-        var wayRoot = parent.World.CreateObject(unit.Name + " Route", parent);
-        var points = new SceneObject[unit.Route.Count];
+        var parent = request.Parent;
+        string name = SetPieceRequest.UnitName(request);
+        var ship = parent.World.CreateObject(name, parent);
+        ship.Transform.SetPositionAndRotation(request.Position, request.Rotation);
+        ModelLibrary.Build(request.Entry.Model, ship, "Ship Mesh", Vector3.Zero, request.Index);
+        var wayRoot = parent.World.CreateObject(name + " Route", parent);
+        var route = SetPieceRequest.Route(request, onWater: true);
+        var points = new SceneObject[route.Length];
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = parent.World.CreateObject("Point " + i, wayRoot);
-            points[i].Transform.Position = unit.Route[i];
+            points[i].Transform.Position = route[i];
         }
 
         ship.AddComponent<ShipMover>(m =>
         {
             m.wayRoot = wayRoot;
             m.wayPointsTran = points;
-            m.targetDistance = (int)unit.Number(nameof(ShipMover.targetDistance), m.targetDistance);
+            m.targetDistance = (int)SetPieceRequest.Number(request, nameof(ShipMover.targetDistance), m.targetDistance);
         });
         return ship;
     }
