@@ -10,7 +10,7 @@ namespace Railshift.Desktop;
 
 /// <summary>
 /// Builds the world this run plays through the game's own set-up, with the desktop's devices, and picks the
-/// first scene: the demo asked for, the level asked for, or the title.
+/// first scene: the demo asked for, the level or front-end screen asked for, or the title.
 /// </summary>
 internal static class DesktopStartup
 {
@@ -47,6 +47,15 @@ internal static class DesktopStartup
             {
                 world.Dispose();
                 world.Log.Dispose();
+                return null;
+            }
+        }
+        else if (options.Screen is { } screen)
+        {
+            if (!GameSetup.TryStartScreen(world, screen, out problem))
+            {
+                world.Log.Dispose();
+                world.Dispose();
                 return null;
             }
         }

@@ -1,6 +1,8 @@
 using Railshift.Game.Flow;
+using Railshift.Game.Frontend;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
+using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Settings;
 using Railshift.Platform;
 using Railshift.Platform.Ads;
@@ -57,8 +59,10 @@ public static class GameSetup
 
         var world = new World(log);
         var content = options.ContentFolder ?? FindContentFolder();
-        var settings = GameSettings.Load(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile, log);
+        var files = new SettingsFiles(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile);
+        var settings = GameSettings.Load(files.BaseFile, files.UserFile, log);
         world.Services.Set(folders);
+        world.Services.Set(files);
         world.Services.Set(settings);
         string? ownLevels = options.LevelsFile is { } file ? Path.GetFullPath(file) : null;
         world.Services.Set(LevelCatalog.Load(content, log, ownLevels ?? settings.Level.File));
@@ -66,13 +70,14 @@ public static class GameSetup
         world.Platform.TargetFrameRate = settings.TargetFrameRate;
 
         // Input first in the frame, then the UI that reads it.
-        var input = world.AddSystem(new InputSystem(options.Input ?? new ScriptedInput(), Bindings(settings.Input, log)));
+        var input = world.AddSystem(new InputSystem(options.Input ?? new ScriptedInput()));
         world.AddSystem(new UiSystem(input));
         world.AddSystem(new PhysicsSystem());
         world.AddSystem(new NavigationSystem());
-        var audio = world.AddSystem(new AudioSystem(new SilentAudioBackend()));
-        audio.SetVolumes(settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume);
+        world.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        SettingsChanges.ApplyAll(world, settings);
 
+        GamepadNotice.Install(world);
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         if (ownLevels is not null)
         {
@@ -117,6 +122,32 @@ public static class GameSetup
         world.Scenes.Load(GameScenes.Game);
         problem = "";
         return true;
+    }
+
+    /// <summary>The front-end screens a start can open directly, by the names the command line takes.</summary>
+    public static IReadOnlyList<string> ScreenNames { get; } =
+        ["main-menu", "level-select", MainMenuScene.StoreScreenName, MainMenuScene.SettingsScreenName];
+
+    /// <summary>Opens a front-end screen directly, for screenshots and quick checks; false (and the names there are) for an unknown one.</summary>
+    public static bool TryStartScreen(World world, string name, out string problem)
+    {
+        problem = "";
+        switch (name)
+        {
+            case "main-menu":
+                world.Scenes.Load(GameScenes.MainMenu);
+                return true;
+            case "level-select":
+                world.Scenes.Load(GameScenes.LevelSelect);
+                return true;
+            case MainMenuScene.StoreScreenName or MainMenuScene.SettingsScreenName:
+                FrontScreenRequest.Of(world).Ask(name);
+                world.Scenes.Load(GameScenes.MainMenu);
+                return true;
+            default:
+                problem = $"there is no screen named '{name}'; the screens are {string.Join(", ", ScreenNames)}";
+                return false;
+        }
     }
 
     /// <summary>
@@ -230,29 +261,5 @@ public static class GameSetup
         world.Services.Set(store);
         world.Services.Set<IGameService>(new LocalGameService(world, folders.StoreFile));
         world.Services.Set<INetworkReachability>(new NetworkReachability(forceOffline, world.Log));
-    }
-
-    /// <summary>The settings' key lists as the input system's binding table, over its defaults for what they leave out.</summary>
-    private static InputBindings Bindings(InputSettings input, DebugLog log)
-    {
-        var table = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
-        foreach (var (name, keys) in input.Buttons)
-        {
-            table[name] = [.. keys.Select(k => k.ToString())];
-        }
-
-        foreach (var (name, axis) in input.Axes)
-        {
-            table[name + "+"] = [.. axis.Positive.Select(k => k.ToString())];
-            table[name + "-"] = [.. axis.Negative.Select(k => k.ToString())];
-        }
-
-        var bindings = InputBindings.FromTable(table, InputBindings.Defaults);
-        foreach (var problem in bindings.Problems)
-        {
-            log.Warning($"Input settings: {problem}");
-        }
-
-        return bindings;
     }
 }

@@ -19,13 +19,20 @@ internal sealed class DesktopAudio : IDisposable
         _backend = backend;
     }
 
-    public static DesktopAudio Open(World world)
+    /// <param name="verbose">The log already goes to the console, so the silent-run line is not printed twice.</param>
+    public static DesktopAudio Open(World world, bool verbose)
     {
         var audio = AudioSystem.Of(world);
+        AlsaErrorOutput.Quiet(world.Log);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Warning("No sound device could be opened; the game runs silent.");
+            world.Log.Warning($"No sound device could be opened; the game runs silent (the sound library reported {AlsaErrorOutput.Errors} errors).");
+            if (!verbose)
+            {
+                Console.Error.WriteLine("railshift: no sound device could be opened; the game runs silent.");
+            }
+
             return new DesktopAudio(audio, null);
         }
 

@@ -18,6 +18,7 @@ namespace Railshift.Desktop.CommandLine;
 /// <param name="LevelsFile">Play this level file of the player's own instead of the campaign.</param>
 /// <param name="CheckContent">Check the content and quit; <see cref="ContentFolder"/> says which folder.</param>
 /// <param name="ContentFolder">The content folder --check-content checks; null for the shipped one.</param>
+/// <param name="Screen">Open this front-end screen directly (main-menu, level-select, store, settings).</param>
 public sealed record CommandLineOptions(
     string? ScreenshotPath = null,
     int? Frames = null,
@@ -29,7 +30,8 @@ public sealed record CommandLineOptions(
     bool Verbose = false,
     string? LevelsFile = null,
     bool CheckContent = false,
-    string? ContentFolder = null)
+    string? ContentFolder = null,
+    string? Screen = null)
 {
     private static readonly OptionDefinition[] Definitions =
     [
@@ -43,6 +45,7 @@ public sealed record CommandLineOptions(
         new("--verbose", null, "copy the debug log to the console"),
         new("--levels", "FILE", "play the level file FILE of your own (progress kept apart from the campaign)"),
         new("--check-content", "[FOLDER]", "check the content (default: the shipped content; with --levels, that file too) and quit", OptionalValue: true),
+        new("--screen", "NAME", "open the front-end screen NAME (main-menu, level-select, store, settings)"),
         new("--help", null, "show this help and quit (also -h)"),
     ];
 
@@ -146,6 +149,9 @@ public sealed record CommandLineOptions(
                     break;
                 case "--check-content":
                     options = options with { CheckContent = true, ContentFolder = string.IsNullOrWhiteSpace(value) ? null : value };
+                    break;
+                case "--screen":
+                    options = options with { Screen = value };
                     break;
             }
         }

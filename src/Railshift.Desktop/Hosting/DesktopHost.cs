@@ -21,9 +21,8 @@ internal static class DesktopHost
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, float? fixedStep, string? screenshotPath, bool verbose)
     {
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        RaylibTraceLog.SendTo(world.Log, verbose);
+        var windowModes = WindowModes.Open(world, Title, fixedRun: frames is not null);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened.");
@@ -37,8 +36,8 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
             using var renderer = new DesktopRenderer(world.Log);
-            using var audio = Audio.DesktopAudio.Open(world);
-            return Loop(world, renderer, frames, fixedStep, screenshotPath);
+            using var audio = Audio.DesktopAudio.Open(world, verbose);
+            return Loop(world, renderer, windowModes, frames, fixedStep, screenshotPath);
         }
         finally
         {
@@ -46,7 +45,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, DesktopRenderer renderer, int? frames, float? fixedStep, string? screenshotPath)
+    private static int Loop(World world, DesktopRenderer renderer, WindowModes windowModes, int? frames, float? fixedStep, string? screenshotPath)
     {
         var meter = new FrameRateMeter();
         bool drawsOnlyTheShot = fixedStep is not null && screenshotPath is not null;
@@ -54,6 +53,7 @@ internal static class DesktopHost
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
         {
+            windowModes.Follow(world);
             int target = fixedStep is not null ? 0 : world.Platform.TargetFrameRate;
             if (target != pacedAt)
             {

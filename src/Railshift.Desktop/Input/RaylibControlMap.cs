@@ -15,8 +15,14 @@ internal static class RaylibControlMap
     }
 
     private static readonly (Kind Kind, int Code)[] Table = Build();
+    private static readonly Dictionary<int, InputControl> ControlOfKey = Enumerable.Range(0, Table.Length)
+        .Where(i => Table[i].Kind == Kind.Key)
+        .ToDictionary(i => Table[i].Code, i => (InputControl)i);
 
     public static (Kind Kind, int Code) Of(InputControl control) => Table[(int)control];
+
+    /// <summary>The control a raylib key code is; <see cref="InputControl.None"/> for a key the game does not bind.</summary>
+    public static InputControl OfKey(int key) => ControlOfKey.GetValueOrDefault(key, InputControl.None);
 
     private static (Kind, int)[] Build()
     {

@@ -7,12 +7,17 @@ namespace Railshift.Desktop.Input;
 /// <summary>
 /// The keyboard, mouse and first gamepad through raylib (which reads them when a frame ends). The pointer's
 /// movement is ignored for the one frame after the cursor is locked or freed, when raylib reports a jump.
+/// Keys also come from raylib's queue of presses, which keeps a key pressed and let go within one frame that
+/// the held state alone never shows.
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
     private const int Pad = 0;
 
     private bool _ignoreNextDelta = true;
+    private static readonly int ControlCount = Enum.GetValues<InputControl>().Length;
+
+    private readonly bool[] _wentDown = new bool[ControlCount];
     private bool _padAvailable;
 
     public Vector2 PointerPosition { get; private set; }
@@ -21,6 +26,8 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public float WheelDelta { get; private set; }
 
+    public string? GamepadName { get; private set; }
+
     public void Poll()
     {
         PointerPosition = Raylib.GetMousePosition();
@@ -28,7 +35,15 @@ internal sealed class RaylibInputDevice : IInputDevice
         _ignoreNextDelta = false;
         WheelDelta = Raylib.GetMouseWheelMove();
         _padAvailable = Raylib.IsGamepadAvailable(Pad);
+        GamepadName = _padAvailable ? Raylib.GetGamepadName_(Pad) : null;
+        Array.Clear(_wentDown);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _wentDown[(int)RaylibControlMap.OfKey(key)] = true;
+        }
     }
+
+    public bool WentDownSincePoll(InputControl control) => control != InputControl.None && _wentDown[(int)control];
 
     public bool IsDown(InputControl control)
     {

@@ -6,7 +6,9 @@ namespace Railshift.Game.Frontend;
 
 /// <summary>
 /// Clicks the button on its object when a virtual button ("Board", "Pause" …) is pressed, so every on-screen
-/// button also has a key. The click does nothing while the button is hidden or not interactable.
+/// button also has a key. The click does nothing while the button is hidden, not interactable or under a dialog
+/// drawn over it (so Escape answers the dialog on top, not the one behind it), nor when the keyboard focus
+/// already used the same Enter on the widget it is on.
 /// </summary>
 public sealed class KeyShortcut : Behaviour, IFrameHook
 {
@@ -17,9 +19,11 @@ public sealed class KeyShortcut : Behaviour, IFrameHook
 
     public void OnFrame()
     {
-        if ((WhileFrozen || Time.Scale > 0f) && World.FindSystem<InputSystem>() is { } input && input.WasButtonPressed(ButtonName))
+        if ((WhileFrozen || Time.Scale > 0f) && World.FindSystem<InputSystem>() is { } input && input.WasButtonPressed(ButtonName) &&
+            GetComponent<Button>() is { } button && World.FindSystem<UiSystem>() is { } ui && ui.IsReachable(button) &&
+            !(ui.FocusTookSubmit && ButtonName == InputBindings.SubmitButton))
         {
-            GetComponent<Button>()?.Click();
+            button.Click();
         }
     }
 }

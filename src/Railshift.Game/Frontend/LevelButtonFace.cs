@@ -3,12 +3,17 @@ using Railshift.Runtime.Ui;
 
 namespace Railshift.Game.Frontend;
 
-/// <summary>Lays the padlock over a level button while the button is locked (not interactable).</summary>
+/// <summary>
+/// Lays the padlock over a level button while the button is locked (not interactable), with a cover over the
+/// whole button that takes the click and says how to unlock it.
+/// </summary>
 public sealed class LevelButtonFace : Behaviour, ILateFrameHook
 {
     public Button? Button { get; set; }
 
     public SceneObject? Padlock { get; set; }
+
+    public SceneObject? LockedCover { get; set; }
 
     protected override void OnFirstFrame() => OnLateFrame();
 
@@ -17,6 +22,7 @@ public sealed class LevelButtonFace : Behaviour, ILateFrameHook
         if (Button is not null)
         {
             Padlock?.SetActive(!Button.Interactable);
+            LockedCover?.SetActive(!Button.Interactable);
         }
     }
 }

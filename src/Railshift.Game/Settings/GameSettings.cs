@@ -24,7 +24,8 @@ public sealed record GameSettings(
     AddressSettings Addresses,
     IReadOnlyList<Promotion> Promotions,
     AdSettings Ads,
-    LevelSettings Level)
+    LevelSettings Level,
+    InterfaceSettings Interface)
 {
     /// <summary>The settings file's name, in the content folder and in the user's config folder alike.</summary>
     public const string FileName = "settings.json";
@@ -41,7 +42,8 @@ public sealed record GameSettings(
         AddressSettings.Defaults,
         Promotion.Defaults,
         AdSettings.Defaults,
-        LevelSettings.Defaults);
+        LevelSettings.Defaults,
+        InterfaceSettings.Defaults);
 
     /// <summary>The game's own store page, where the rating prompt sends the player.</summary>
     public string OwnStorePage => Addresses.OwnStorePagePrefix + PackageIdentifier;
@@ -73,6 +75,7 @@ public sealed record GameSettings(
             AddressSettings.Read(reader, "addresses"),
             reader.ReadList("promotions", d.Promotions, Promotion.Read, Promotion.MinimumCount),
             AdSettings.Read(reader, "ads"),
-            LevelSettings.Read(reader, "level"));
+            LevelSettings.Read(reader, "level"),
+            InterfaceSettings.Read(reader, "interface"));
     }
 }

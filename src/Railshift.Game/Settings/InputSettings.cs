@@ -9,10 +9,19 @@ public sealed record AxisBinding(IReadOnlyList<InputKey> Positive, IReadOnlyList
 /// Which keys drive each virtual button and axis. Any of a button's keys presses it, so one binding can list a key,
 /// a mouse button and a gamepad button together. An empty list leaves the button unbound.
 /// </summary>
+/// <param name="TouchControls">Show the on-screen touch controls on the desktop too (a phone always shows them).</param>
+/// <param name="MouseSensitivity">A factor on the mouse's look speed; 1 is the game's own.</param>
+/// <param name="InvertLookY">Moving the mouse or the right stick up looks down.</param>
 public sealed record InputSettings(
     IReadOnlyDictionary<string, IReadOnlyList<InputKey>> Buttons,
-    IReadOnlyDictionary<string, AxisBinding> Axes)
+    IReadOnlyDictionary<string, AxisBinding> Axes,
+    bool TouchControls = false,
+    float MouseSensitivity = 1f,
+    bool InvertLookY = false)
 {
+    public const float MinMouseSensitivity = 0.1f;
+    public const float MaxMouseSensitivity = 5f;
+
     public static IReadOnlyList<string> ButtonNames { get; } =
         ["Jump", "Fire", "Transform", "Fly", "Pause", "Board", "Leave", "Shield", "Submit", "Cancel"];
 
@@ -55,7 +64,12 @@ public sealed record InputSettings(
                 ReadKeys(reader, $"{path}.axes.{name}.negative", d.Negative));
         }
 
-        return new InputSettings(buttons, axes);
+        return new InputSettings(
+            buttons,
+            axes,
+            reader.ReadBool($"{path}.touchControls", Defaults.TouchControls),
+            reader.ReadFloat($"{path}.mouseSensitivity", Defaults.MouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity),
+            reader.ReadBool($"{path}.invertLookY", Defaults.InvertLookY));
     }
 
     private static IReadOnlyList<InputKey> ReadKeys(SettingsReader reader, string path, IReadOnlyList<InputKey> fallback)

@@ -9,16 +9,6 @@ namespace Railshift.Kit.Cameras;
 internal static class CameraClearance
 {
     /// <summary>
-    /// How far from <paramref name="pivot"/> the camera may sit along <paramref name="back"/> (a unit vector)
-    /// without anything of the scene but the target in between, keeping <paramref name="clearance"/> to it.
-    /// </summary>
-    public static float FreeDistance(
-        PhysicsSystem physics, Vector3 pivot, Vector3 back, float distance, float clearance, float minimum, int layers, SceneObject target) =>
-        RayProbe.Cast(physics, pivot, back, distance + clearance, layers, target, out var hit)
-            ? Math.Clamp(hit.Distance - clearance, minimum, distance)
-            : distance;
-
-    /// <summary>
     /// Lifts <paramref name="position"/> to at least <paramref name="clearance"/> above the ground under it. The
     /// ray starts no lower than <paramref name="pivotHeight"/>, so a camera already below a slope still finds it.
     /// </summary>

@@ -52,6 +52,9 @@ public sealed class ChaseCamera : Behaviour, ILateFrameHook
 
     public int ObstacleLayers { get; set; } = Layers.DefaultRaycastMask;
 
+    /// <summary>Room kept round the line of sight so the lens does not graze what stands beside it (metres).</summary>
+    public float ProbeRadius { get; set; } = CameraProbe.DefaultRadius;
+
     /// <summary>The next frame starts right behind the target, with no smoothing from where it was.</summary>
     public void SnapBehindTarget() => _snap = true;
 
@@ -90,7 +93,7 @@ public sealed class ChaseCamera : Behaviour, ILateFrameHook
             var toCamera = position - look;
             float length = toCamera.Length();
             var away = toCamera / length;
-            float free = CameraClearance.FreeDistance(physics, look, away, length, GroundClearance, MinDistance, ObstacleLayers, target);
+            float free = CameraProbe.FreeDistance(physics, look, away, length, GroundClearance, MinDistance, ObstacleLayers, target, ProbeRadius);
             // Pull in at once so nothing hides the target; back out gently.
             _distance = free < _distance ? free : MathX.Lerp(_distance, free, CameraClearance.Blend(RecoverSharpness, step));
             position = CameraClearance.AboveGround(physics, look + (away * _distance), look.Y, GroundClearance, ObstacleLayers, target);

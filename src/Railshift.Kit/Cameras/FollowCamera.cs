@@ -59,6 +59,9 @@ public sealed class FollowCamera : Behaviour, ILateFrameHook
 
     public int ObstacleLayers { get; set; } = Layers.DefaultRaycastMask;
 
+    /// <summary>Room kept round the line of sight so the lens does not graze what stands beside it (metres).</summary>
+    public float ProbeRadius { get; set; } = CameraProbe.DefaultRadius;
+
     public string LookAxisX { get; set; } = "Mouse X";
 
     public string LookAxisY { get; set; } = "Mouse Y";
@@ -103,7 +106,7 @@ public sealed class FollowCamera : Behaviour, ILateFrameHook
         var position = _pivot + (back * Distance);
         if (World.FindSystem<PhysicsSystem>() is { } physics)
         {
-            float free = CameraClearance.FreeDistance(physics, _pivot, back, Distance, GroundClearance, MinDistance, ObstacleLayers, target);
+            float free = CameraProbe.FreeDistance(physics, _pivot, back, Distance, GroundClearance, MinDistance, ObstacleLayers, target, ProbeRadius);
             // Pull in at once so nothing hides the target; back out gently.
             _distance = free < _distance ? free : MathX.Lerp(_distance, free, CameraClearance.Blend(RecoverSharpness, step));
             position = CameraClearance.AboveGround(physics, _pivot + (back * _distance), _pivot.Y, GroundClearance, ObstacleLayers, target);

@@ -25,6 +25,12 @@ public sealed class PlatformInfo
         set => _targetFrameRate = Math.Clamp(value, 0, 1000);
     }
 
+    /// <summary>The window the game asks for; a windowed host applies a change in the next frame.</summary>
+    public WindowMode Window { get; set; } = WindowMode.Default;
+
+    /// <summary>Window sizes the display offers (a windowed host fills them in), smallest first.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resolutions { get; set; } = [(1280, 720)];
+
     public bool IsQuitRequested { get; private set; }
 
     public IAddressOpener? AddressOpener { get; set; }

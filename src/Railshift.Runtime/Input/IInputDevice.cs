@@ -13,6 +13,15 @@ public interface IInputDevice
 
     bool IsDown(InputControl control);
 
+    /// <summary>
+    /// True when the control went down at any time since the last poll, even if it was let go again before it
+    /// (a quick tap at a low frame rate), from the device's own queue of presses.
+    /// </summary>
+    bool WentDownSincePoll(InputControl control);
+
+    /// <summary>The name of the first gamepad as its driver gives it; null while none is connected.</summary>
+    string? GamepadName { get; }
+
     /// <summary>A stick axis of the first gamepad, −1..1; 0 without a gamepad.</summary>
     float ReadGamepadAxis(GamepadAxis axis);
 

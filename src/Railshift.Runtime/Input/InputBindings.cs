@@ -34,6 +34,9 @@ public sealed class InputBindings
         Axes = _axes.ToDictionary(a => a.Key, a => (IReadOnlyList<AxisSource>)a.Value, StringComparer.Ordinal);
     }
 
+    /// <summary>The button that presses what the menus' focus is on.</summary>
+    public const string SubmitButton = "Submit";
+
     /// <summary>The game's bindings when the settings name none.</summary>
     public static IReadOnlyDictionary<string, IReadOnlyList<string>> DefaultTable { get; } = new Dictionary<string, IReadOnlyList<string>>
     {
@@ -71,6 +74,41 @@ public sealed class InputBindings
 
     /// <summary>One line per entry that was left out, naming the binding, the entry and what was expected.</summary>
     public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>
+    /// The controls bound to more than one of the named bindings (buttons or axis key lists), with the names
+    /// they are bound to, so one press would do two things. Only names within one group are compared: the
+    /// menus' Submit sharing gamepad A with the play screen's Jump is no conflict.
+    /// </summary>
+    public IReadOnlyList<(InputControl Control, IReadOnlyList<string> Names)> Conflicts(IEnumerable<string> group)
+    {
+        var users = new Dictionary<InputControl, List<string>>();
+        foreach (var name in group)
+        {
+            if (!Table.TryGetValue(name, out var entries))
+            {
+                continue;
+            }
+
+            foreach (var entry in entries)
+            {
+                if (InputNames.TryParseControl(entry, out var control))
+                {
+                    if (!users.TryGetValue(control, out var names))
+                    {
+                        users[control] = names = [];
+                    }
+
+                    if (!names.Contains(name))
+                    {
+                        names.Add(name);
+                    }
+                }
+            }
+        }
+
+        return [.. users.Where(u => u.Value.Count > 1).OrderBy(u => u.Key).Select(u => (u.Key, (IReadOnlyList<string>)u.Value))];
+    }
 
     /// <summary>
     /// Bindings read from <paramref name="table"/>; each name the table does not mention keeps the entries it

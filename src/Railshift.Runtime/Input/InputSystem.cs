@@ -58,6 +58,24 @@ public sealed class InputSystem : IWorldSystem
     /// <summary>The pointer in this frame (window pixels from the top-left; the primary button is the left mouse button).</summary>
     public PointerState Pointer { get; private set; }
 
+    /// <summary>The player's mouse sensitivity: a factor on <see cref="MouseSensitivity"/> (1 is the game's own).</summary>
+    public float MouseSensitivityScale { get; set; } = 1f;
+
+    /// <summary>Turns the vertical look round: moving the mouse or the right stick up looks down.</summary>
+    public bool InvertLookY { get; set; }
+
+    /// <summary>The keyboard and mouse or the gamepad, whichever was pressed or moved last.</summary>
+    public InputDeviceKind LastUsed { get; private set; }
+
+    /// <summary>The connected gamepad's name; null while there is none.</summary>
+    public string? Gamepad { get; private set; }
+
+    /// <summary>Told the gamepad's name when one is plugged in (also one already there at start).</summary>
+    public event Action<string>? GamepadConnected;
+
+    /// <summary>Told the gamepad's name when it is pulled out.</summary>
+    public event Action<string>? GamepadDisconnected;
+
     /// <summary>Set by the UI while a press of the primary button that began over it lasts.</summary>
     public bool PointerCapturedByUi { get; set; }
 
@@ -110,6 +128,23 @@ public sealed class InputSystem : IWorldSystem
 
     /// <summary>True in the first frame after the control was let go.</summary>
     public bool WasReleased(InputControl control) => !_down[(int)control] && _wasDown[(int)control];
+
+    /// <summary>The first control (in the order of <see cref="InputControl"/>) pressed this frame; None if none was.</summary>
+    public InputControl FirstPressed()
+    {
+        for (int i = 1; i < ControlCount; i++)
+        {
+            if (WasPressed((InputControl)i))
+            {
+                return (InputControl)i;
+            }
+        }
+
+        return InputControl.None;
+    }
+
+    /// <summary>A stick axis of the first gamepad with the dead zone taken out, −1..1 (right and down positive).</summary>
+    public float Stick(GamepadAxis axis) => DeadZone(Device.ReadGamepadAxis(axis));
 
     // ---- virtual buttons ----
 
@@ -177,7 +212,10 @@ public sealed class InputSystem : IWorldSystem
         bool taken = TakenBy is not null;
         for (int i = 1; i < ControlCount; i++)
         {
-            bool raw = Device.IsDown((InputControl)i);
+            // A tap that began and ended between two polls counts as held for this one frame, so it is a press
+            // now and a release in the next frame.
+            var control = (InputControl)i;
+            bool raw = Device.IsDown(control) || Device.WentDownSincePoll(control);
             _heldThroughTake[i] = raw && (taken || _heldThroughTake[i]);
             _down[i] = raw && !_heldThroughTake[i];
         }
@@ -191,6 +229,7 @@ public sealed class InputSystem : IWorldSystem
             }
         }
 
+        NoteDevices(world);
         float delta = world.Time.UnscaledDelta;
         foreach (var state in _axes.Values)
         {
@@ -213,6 +252,44 @@ public sealed class InputSystem : IWorldSystem
         foreach (var state in _buttons.Values)
         {
             state.DownAtFrameEnd = IsDown(state);
+        }
+    }
+
+    private void NoteDevices(World world)
+    {
+        var pressed = FirstPressed();
+        if (pressed != InputControl.None)
+        {
+            LastUsed = InputNames.IsGamepad(pressed) ? InputDeviceKind.Gamepad : InputDeviceKind.KeyboardMouse;
+        }
+        else if (Device.PointerDelta != System.Numerics.Vector2.Zero || Device.WheelDelta != 0f)
+        {
+            LastUsed = InputDeviceKind.KeyboardMouse;
+        }
+        else if (MathF.Abs(Stick(GamepadAxis.LeftX)) + MathF.Abs(Stick(GamepadAxis.LeftY)) + MathF.Abs(Stick(GamepadAxis.RightX)) + MathF.Abs(Stick(GamepadAxis.RightY)) > 0.5f)
+        {
+            LastUsed = InputDeviceKind.Gamepad;
+        }
+
+        var name = Device.GamepadName;
+        if (name == Gamepad)
+        {
+            return;
+        }
+
+        var previous = Gamepad;
+        Gamepad = name;
+        if (previous is not null)
+        {
+            world.Log.Info($"Gamepad disconnected: {previous}.");
+            GamepadDisconnected?.Invoke(previous);
+        }
+
+        if (name is not null)
+        {
+            world.Log.Info($"Gamepad connected: {name}.");
+            LastUsed = InputDeviceKind.Gamepad;
+            GamepadConnected?.Invoke(name);
         }
     }
 
@@ -274,13 +351,13 @@ public sealed class InputSystem : IWorldSystem
 
     private float ReadAnalog(AnalogInput input) => input switch
     {
-        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity,
-        AnalogInput.MouseY => -Device.PointerDelta.Y * MouseSensitivity,
+        AnalogInput.MouseX => Device.PointerDelta.X * MouseSensitivity * MouseSensitivityScale,
+        AnalogInput.MouseY => (InvertLookY ? 1f : -1f) * Device.PointerDelta.Y * MouseSensitivity * MouseSensitivityScale,
         AnalogInput.MouseWheel => Device.WheelDelta,
         AnalogInput.GamepadLeftX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftX)),
         AnalogInput.GamepadLeftY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.LeftY)),
         AnalogInput.GamepadRightX => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightX)),
-        AnalogInput.GamepadRightY => DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
+        AnalogInput.GamepadRightY => (InvertLookY ? -1f : 1f) * DeadZone(Device.ReadGamepadAxis(GamepadAxis.RightY)),
         _ => 0f,
     };
 

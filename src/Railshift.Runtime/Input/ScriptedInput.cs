@@ -4,7 +4,7 @@ namespace Railshift.Runtime.Input;
 
 /// <summary>
 /// A device driven by a script, for tests, benchmarks and scripted playthroughs: hold and let go of controls,
-/// tap them for a number of frames, move the pointer and turn the wheel. Changes show from the next poll.
+/// tap them for a number of frames or within one frame, move the pointer and turn the wheel. Changes show from the next poll.
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
 {
@@ -13,6 +13,8 @@ public sealed class ScriptedInput : IInputDevice
     private readonly bool[] _held = new bool[ControlCount];
     private readonly int[] _taps = new int[ControlCount];
     private readonly bool[] _polled = new bool[ControlCount];
+    private readonly bool[] _quickTaps = new bool[ControlCount];
+    private readonly bool[] _polledQuickTaps = new bool[ControlCount];
     private readonly float[] _sticks = new float[Enum.GetValues<GamepadAxis>().Length];
     private Vector2 _position;
     private Vector2 _lastPolledPosition;
@@ -26,6 +28,9 @@ public sealed class ScriptedInput : IInputDevice
 
     public bool CursorLocked { get; private set; }
 
+    /// <summary>Plug a gamepad in by giving its name, pull it out with null.</summary>
+    public string? GamepadName { get; set; }
+
     /// <summary>Holds the control from the next frame on, until <see cref="Release"/>.</summary>
     public void Press(InputControl control) => _held[(int)control] = true;
 
@@ -37,6 +42,9 @@ public sealed class ScriptedInput : IInputDevice
 
     /// <summary>Holds the control for exactly the next <paramref name="frames"/> frames.</summary>
     public void Tap(InputControl control, int frames = 1) => _taps[(int)control] = frames;
+
+    /// <summary>Presses and lets go of the control before the next poll, as a tap shorter than a frame.</summary>
+    public void TapWithinFrame(InputControl control) => _quickTaps[(int)control] = true;
 
     public void MovePointer(Vector2 position) => _position = position;
 
@@ -61,6 +69,8 @@ public sealed class ScriptedInput : IInputDevice
         {
             _polled[i] = _held[i] || _taps[i] > 0;
             _taps[i] = Math.Max(0, _taps[i] - 1);
+            _polledQuickTaps[i] = _quickTaps[i];
+            _quickTaps[i] = false;
         }
 
         PointerPosition = _position;
@@ -71,6 +81,8 @@ public sealed class ScriptedInput : IInputDevice
     }
 
     public bool IsDown(InputControl control) => _polled[(int)control];
+
+    public bool WentDownSincePoll(InputControl control) => _polledQuickTaps[(int)control];
 
     public float ReadGamepadAxis(GamepadAxis axis) => _sticks[(int)axis];
 

@@ -24,6 +24,8 @@ public sealed class Button : Selectable
         }
     }
 
+    internal override void Submit() => Click();
+
     protected override void OnPointerUp(in PointerEvent e, bool releasedOver)
     {
         if (releasedOver)

@@ -18,6 +18,12 @@ public sealed class Canvas : Component
 
     public CanvasScaling Scaling { get; set; }
 
+    /// <summary>
+    /// Whether arrow keys, the d-pad and the stick move the focus between this screen's widgets. Off for the play
+    /// screen's on-screen controls, whose keys are the game's own.
+    /// </summary>
+    public bool FocusNavigation { get; set; } = true;
+
     /// <summary>Window pixels per reference pixel, from the last layout.</summary>
     public float Scale { get; internal set; } = 1f;
 

@@ -9,6 +9,8 @@ namespace Railshift.Runtime.Ui;
 /// origin, window pixels) and collected as draw commands that the desktop draws over the widget screens. A
 /// button is told apart from the others by the order of the calls, so a pass should make its calls in the same
 /// order every frame. Its controls sit above every widget screen: the pointer over one does not reach them.
+/// The keyboard and gamepad reach its buttons too: the arrows, Tab and the d-pad move a focus through them in
+/// call order, and "Submit" (Enter, gamepad A) clicks the focused one; a pointer press drops the focus.
 /// </summary>
 public sealed class ImmediateGui
 {
@@ -22,6 +24,9 @@ public sealed class ImmediateGui
     private PointerState _pointer;
     private int _nextId;
     private int _pressedId = -1;
+    private int _focusedId = -1;
+    private int _lastButtonCount;
+    private bool _submit;
 
     /// <summary>Whether the following controls can be used; they are drawn faded when not. True at the start of every pass.</summary>
     public bool Enabled { get; set; } = true;
@@ -40,6 +45,7 @@ public sealed class ImmediateGui
         _controls.Add(rect);
         bool over = rect.Contains(_pointer.Position);
         bool clicked = false;
+        bool focused = id == _focusedId;
         if (Enabled)
         {
             // A later control overlapping an earlier one is drawn on top, so it takes the press.
@@ -48,12 +54,12 @@ public sealed class ImmediateGui
                 _pressedId = id;
             }
 
-            clicked = _pointer.WasReleased && _pressedId == id && over;
+            clicked = (_pointer.WasReleased && _pressedId == id && over) || (focused && _submit);
         }
 
         var colour = !Enabled ? ButtonColour.WithAlpha(0.45f)
             : _pressedId == id && _pointer.IsDown ? ButtonPressed
-            : over ? ButtonHover
+            : over || focused ? ButtonHover
             : ButtonColour;
         float radius = Math.Min(8f, rect.Height / 4f);
         _commands.Add(new UiDrawCommand
@@ -62,8 +68,8 @@ public sealed class ImmediateGui
             Rect = rect,
             Colour = colour,
             CornerRadius = radius,
-            BorderWidth = 1f,
-            BorderColour = Rgba.FromBytes(255, 255, 255, (byte)(Enabled ? 40 : 16)),
+            BorderWidth = focused ? 3f : 1f,
+            BorderColour = focused ? UiTheme.Focus : Rgba.FromBytes(255, 255, 255, (byte)(Enabled ? 40 : 16)),
         });
         float fontSize = Math.Clamp(rect.Height * 0.42f, 10f, 26f);
         _commands.Text(rect, text, fontSize, Enabled ? UiTheme.Text : UiTheme.TextMuted.WithAlpha(0.7f), ScreenAnchor.Centre);
@@ -92,8 +98,26 @@ public sealed class ImmediateGui
     /// <summary>A rectangle of plain colour.</summary>
     public void DrawTexture(Rect rect, Rgba colour) => _commands.Image(rect, null, colour);
 
-    internal void BeginPass(PointerState pointer, ScreenInfo screen)
+    /// <summary>Whether the last pass had buttons, which then take the keyboard and gamepad from the widget screens.</summary>
+    internal bool HasButtons => _lastButtonCount > 0;
+
+    /// <param name="step">−1 or 1 to move the focus to the previous or next button, 0 to leave it.</param>
+    /// <param name="submit">"Submit" was pressed: the focused button is clicked.</param>
+    internal void BeginPass(PointerState pointer, ScreenInfo screen, int step = 0, bool submit = false)
     {
+        if (pointer.WasPressed || _lastButtonCount == 0)
+        {
+            _focusedId = -1;
+        }
+
+        if (step != 0 && _lastButtonCount > 0)
+        {
+            _focusedId = _focusedId < 0
+                ? (step > 0 ? 0 : _lastButtonCount - 1)
+                : (((_focusedId + step) % _lastButtonCount) + _lastButtonCount) % _lastButtonCount;
+        }
+
+        _submit = submit && _focusedId >= 0;
         _commands.Clear();
         _controls.Clear();
         _nextId = 0;
@@ -109,6 +133,7 @@ public sealed class ImmediateGui
 
     internal void EndPass()
     {
+        _lastButtonCount = _nextId;
         (_lastControls, _controls) = (_controls, _lastControls);
         if (_pointer.WasReleased)
         {

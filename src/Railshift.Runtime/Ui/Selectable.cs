@@ -63,6 +63,14 @@ public abstract class Selectable : UiComponent
     {
     }
 
+    /// <summary>Left or right (−1 or 1) while the keyboard or gamepad focus is on it; true when it used the step (a slider, a choice) rather than pass it on to move the focus.</summary>
+    internal virtual bool Step(int direction) => false;
+
+    /// <summary>"Submit" (Enter, gamepad A) while the focus is on it.</summary>
+    internal virtual void Submit()
+    {
+    }
+
     /// <summary>Drawing of its own, for selectables that are more than a tinted graphic.</summary>
     internal virtual void EmitOwn(UiDrawList list, Rect rect, Rgba tint, float alpha, float scale)
     {

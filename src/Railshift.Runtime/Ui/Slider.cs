@@ -61,6 +61,15 @@ public sealed class Slider : Selectable
 
     internal override bool CatchesPointer => true;
 
+    /// <summary>The share of the range one step of the keyboard or gamepad focus moves it.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
+    internal override bool Step(int direction)
+    {
+        Value += direction * KeyStep * (MaxValue - MinValue);
+        return true;
+    }
+
     protected override void OnPointerDown(in PointerEvent e) => FollowPointer(e);
 
     protected override void OnPointerDrag(in PointerEvent e) => FollowPointer(e);

@@ -81,6 +81,26 @@ public static class UiBuilder
         return button!;
     }
 
+    /// <summary>A button-like box showing one of <paramref name="options"/> between arrows, in a child named "Label".</summary>
+    public static Choice AddChoice(this SceneObject parent, string name, RectLayout layout, IReadOnlyList<string> options, int index = 0, float fontSize = 20f)
+    {
+        Choice? choice = null;
+        parent.World.CreateObject(name, parent, o =>
+        {
+            o.Add(layout);
+            o.AddComponent<Panel>(p =>
+            {
+                p.Colour = UiTheme.SurfaceRaised * 1.3f;
+                p.CornerRadius = UiTheme.ButtonRadius;
+            });
+            choice = o.AddComponent<Choice>();
+            choice.Label = o.AddLabel(LabelChild, RectLayout.Fill(6f), "", fontSize);
+            choice.Options = options;
+            choice.SetIndexWithoutNotify(index);
+        });
+        return choice!;
+    }
+
     public static Slider AddSlider(this SceneObject parent, string name, RectLayout layout, float value = 0f)
     {
         Slider? slider = null;

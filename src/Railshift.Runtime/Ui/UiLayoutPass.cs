@@ -14,8 +14,11 @@ internal sealed class UiLayoutPass
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
 
     private readonly List<Canvas> _canvases = [];
+    private readonly HashSet<Selectable> _seen = [];
     private Selectable? _pressed;
     private Selectable? _hovered;
+    private Selectable? _focused;
+    private bool _navigable;
 
     public UiDrawList Widgets { get; } = new();
 
@@ -23,14 +26,24 @@ internal sealed class UiLayoutPass
 
     public List<UiHit> Hits { get; } = [];
 
+    /// <summary>
+    /// The selectables focus can move between, in drawing order: those of navigable screens that no modal
+    /// panel drawn after them covers (so while a dialog is up, only its own widgets).
+    /// </summary>
+    public List<Selectable> Reachable { get; } = [];
+
     /// <summary>Counts passes, so a selectable the last pass did not reach is known to be hidden.</summary>
     public int Number { get; private set; }
 
-    public void Run(UiRegistry registry, int width, int height, Selectable? pressed, Selectable? hovered)
+    /// <summary>The player's text size: a factor on every label's font size.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    public void Run(UiRegistry registry, int width, int height, Selectable? pressed, Selectable? hovered, Selectable? focused = null)
     {
         Number++;
         _pressed = pressed;
         _hovered = hovered;
+        _focused = focused;
         Widgets.Clear();
         ScreenPictures.Clear();
         Hits.Clear();
@@ -54,8 +67,45 @@ internal sealed class UiLayoutPass
         {
             canvas.Measure(width, height);
             var bounds = new Rect(0f, 0f, canvas.Size.X, canvas.Size.Y);
+            _navigable = canvas.FocusNavigation;
             Visit(canvas.SceneObject, bounds, canvas.Scale, alpha: 1f, interactable: true, blocks: true, handler: null, isRoot: true);
         }
+
+        CollectReachable();
+    }
+
+    private void CollectReachable()
+    {
+        Reachable.Clear();
+        _seen.Clear();
+        int start = Hits.FindLastIndex(h => h.Modal) + 1;
+        for (int i = start; i < Hits.Count; i++)
+        {
+            if (Hits[i] is { Navigable: true, Handler: { IsInteractableInHierarchy: true } handler } && _seen.Add(handler))
+            {
+                Reachable.Add(handler);
+            }
+        }
+    }
+
+    /// <summary>True when nothing modal was drawn after the selectable, so the player can reach it.</summary>
+    public bool IsUncovered(Selectable selectable)
+    {
+        if (selectable.LayoutPass != Number)
+        {
+            return false;
+        }
+
+        int lastModal = Hits.FindLastIndex(h => h.Modal);
+        for (int i = Hits.Count - 1; i > lastModal; i--)
+        {
+            if (ReferenceEquals(Hits[i].Handler, selectable))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A canvas under another is part of that one's screen, not a screen of its own.
@@ -122,7 +172,7 @@ internal sealed class UiLayoutPass
             selectable.IsInteractableInHierarchy = selectable.Interactable && interactable;
             selectable.State = !selectable.IsInteractableInHierarchy ? SelectableState.Disabled
                 : ReferenceEquals(selectable, _pressed) ? SelectableState.Pressed
-                : ReferenceEquals(selectable, _hovered) ? SelectableState.Hovered
+                : ReferenceEquals(selectable, _hovered) || ReferenceEquals(selectable, _focused) ? SelectableState.Hovered
                 : SelectableState.Normal;
             tint = selectable.CurrentTint;
             handler = selectable;
@@ -137,7 +187,7 @@ internal sealed class UiLayoutPass
 
             graphic.ScreenRect = pixels;
             graphic.CanvasScale = scale;
-            graphic.Emit(Widgets, pixels, tint, alpha, scale);
+            graphic.Emit(Widgets, pixels, tint, alpha, graphic is TextLabel ? scale * TextScale : scale);
             if (blocks && graphic is Panel { Modal: true })
             {
                 Hits.Add(new UiHit(pixels, node, handler, Modal: true));
@@ -145,7 +195,7 @@ internal sealed class UiLayoutPass
 
             if (blocks && graphic.RaycastTarget)
             {
-                Hits.Add(new UiHit(pixels, node, handler, Modal: false));
+                Hits.Add(new UiHit(pixels, node, handler, Modal: false, _navigable));
             }
         }
 
@@ -154,7 +204,21 @@ internal sealed class UiLayoutPass
             selectable.EmitOwn(Widgets, pixels, tint, alpha, scale);
             if (blocks && selectable.CatchesPointer)
             {
-                Hits.Add(new UiHit(pixels, node, handler, Modal: false));
+                Hits.Add(new UiHit(pixels, node, handler, Modal: false, _navigable));
+            }
+
+            if (ReferenceEquals(selectable, _focused))
+            {
+                // A ring round the focused widget, so a keyboard or gamepad player sees where Enter goes.
+                Widgets.Add(new UiDrawCommand
+                {
+                    Kind = UiDrawKind.Box,
+                    Rect = pixels.Expanded(4f * scale),
+                    Colour = Rgba.Clear,
+                    CornerRadius = (UiTheme.ButtonRadius + 4f) * scale,
+                    BorderWidth = 3f * scale,
+                    BorderColour = UiTheme.Focus.WithAlpha(UiTheme.Focus.A * alpha),
+                });
             }
 
             alpha *= tint.A;

@@ -12,6 +12,7 @@ namespace Railshift.Runtime.Ui;
 public sealed class UiSystem : IWorldSystem
 {
     private readonly UiLayoutPass _layout = new();
+    private readonly FocusNavigator _focus = new();
     private Selectable? _pressed;
 
     public UiSystem(InputSystem input) => Input = input;
@@ -35,19 +36,57 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The selectable being held down, if any.</summary>
     public Selectable? Pressed => _pressed;
 
+    /// <summary>The player's text size for every widget screen: a factor on the labels' font sizes (clamped to 0.5–2).</summary>
+    public float TextScale
+    {
+        get => _layout.TextScale;
+        set => _layout.TextScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
+    /// <summary>The widget the keyboard or gamepad focus is on, if the player moved it there.</summary>
+    public Selectable? Focused => _focus.Focused;
+
+    /// <summary>Stops the focus from moving or pressing while a screen listens for a key of its own (rebinding).</summary>
+    public bool FocusSuspended
+    {
+        get => _focus.Suspended;
+        set => _focus.Suspended = value;
+    }
+
+    /// <summary>Puts the keyboard and gamepad focus on a widget, as when a screen opens with a default button.</summary>
+    public void Focus(Selectable? selectable) => _focus.Set(selectable);
+
+    /// <summary>True in a frame in which "Submit" pressed the focused widget, so key shortcuts leave that press alone.</summary>
+    public bool FocusTookSubmit => _focus.TookSubmit;
+
+    /// <summary>
+    /// True when the player can reach the selectable now: it was laid out in this frame, no modal panel is drawn
+    /// over it and no immediate-mode buttons lie over the screens. Keys that click buttons check this, so a dialog's keys do nothing while another covers it.
+    /// </summary>
+    public bool IsReachable(Selectable selectable) => IsUsable(selectable) && _layout.IsUncovered(selectable) && !Immediate.HasButtons;
+
     void IWorldSystem.OnInput(World world)
     {
         var registry = UiRegistry.Of(world);
-        _layout.Run(registry, world.Screen.Width, world.Screen.Height, _pressed, Hovered);
+        _layout.Run(registry, world.Screen.Width, world.Screen.Height, _pressed, Hovered, _focus.Focused);
         Route(Input.Pointer);
+        if (Immediate.HasButtons)
+        {
+            // A panel of immediate-mode buttons lies over the screens and takes the keys while it is there.
+            _focus.Clear();
+        }
+        else
+        {
+            _focus.Update(Input, _layout.Reachable);
+        }
     }
 
     void IWorldSystem.OnFrameEnd(World world) =>
-        _layout.Run(UiRegistry.Of(world), world.Screen.Width, world.Screen.Height, _pressed, Hovered);
+        _layout.Run(UiRegistry.Of(world), world.Screen.Width, world.Screen.Height, _pressed, Hovered, _focus.Focused);
 
     void IWorldSystem.BeforeGui(World world)
     {
-        Immediate.BeginPass(Input.Pointer, world.Screen);
+        Immediate.BeginPass(Input.Pointer, world.Screen, ImmediateStep(), Input.WasButtonPressed(InputBindings.SubmitButton));
         Gui.Begin(Immediate);
     }
 
@@ -61,6 +100,7 @@ public sealed class UiSystem : IWorldSystem
     {
         _pressed = null;
         Hovered = null;
+        _focus.Clear();
     }
 
     private void Route(in PointerState pointer)
@@ -132,6 +172,20 @@ public sealed class UiSystem : IWorldSystem
 
         overUi = false;
         return null;
+    }
+
+    private int ImmediateStep()
+    {
+        if (Input.WasPressed(InputControl.Up) || Input.WasPressed(InputControl.Left) ||
+            Input.WasPressed(InputControl.GamepadDpadUp) || Input.WasPressed(InputControl.GamepadDpadLeft))
+        {
+            return -1;
+        }
+
+        return Input.WasPressed(InputControl.Down) || Input.WasPressed(InputControl.Right) || Input.WasPressed(InputControl.Tab) ||
+            Input.WasPressed(InputControl.GamepadDpadDown) || Input.WasPressed(InputControl.GamepadDpadRight)
+            ? 1
+            : 0;
     }
 
     private bool IsUsable(Selectable selectable) =>

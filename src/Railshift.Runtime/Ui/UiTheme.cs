@@ -15,6 +15,7 @@ public static class UiTheme
     public static readonly Rgba TextMuted = Rgba.FromBytes(148, 163, 184);
     public static readonly Rgba Track = Rgba.FromBytes(10, 14, 24, 170);
     public static readonly Rgba Backdrop = Rgba.FromBytes(5, 8, 14, 150);
+    public static readonly Rgba Focus = Rgba.FromBytes(255, 214, 92);
     public static readonly Rgba TextOutline = Rgba.FromBytes(0, 0, 0, 160);
 
     public const float CornerRadius = 12f;

@@ -16,6 +16,7 @@ public sealed class CommandLineOptionsTests
         { "--demo physics --level 4", new CommandLineOptions(Demo: "physics", Level: 4) },
         { "--data-dir /tmp/rs --headless", new CommandLineOptions(Headless: true, DataDirectory: "/tmp/rs") },
         { "--screenshot -shot.png --frames 2", new CommandLineOptions(ScreenshotPath: "-shot.png", Frames: 2) },
+        { "--screen settings --frames 5", new CommandLineOptions(Frames: 5, Screen: "settings") },
         { "--levels mine.json --level 2", new CommandLineOptions(Level: 2, LevelsFile: "mine.json") },
         { "--check-content", new CommandLineOptions(CheckContent: true) },
         { "--check-content my/content", new CommandLineOptions(CheckContent: true, ContentFolder: "my/content") },
@@ -75,7 +76,7 @@ public sealed class CommandLineOptionsTests
             .Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(11, optionLines.Count);
+        Assert.Equal(12, optionLines.Count);
         foreach (var line in optionLines)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -92,6 +92,16 @@ public sealed class CommandLineRunTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_screen_exits_with_2_listing_the_screens()
+    {
+        var result = RailshiftProcess.Run(_home.FullPath, display: null, "--screen", "options", "--headless", "--frames", "1", "--data-dir", DataDir);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("no screen named 'options'", result.StandardError);
+        Assert.Contains("main-menu, level-select, store, settings", result.StandardError);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_with_0()
     {
         var result = RailshiftProcess.Run(_home.FullPath, display: null, "--help");

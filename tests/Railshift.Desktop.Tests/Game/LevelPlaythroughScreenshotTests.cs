@@ -62,7 +62,9 @@ public sealed class LevelPlaythroughScreenshotTests : IDisposable
         Assert.True(Pixels.Count(images["fly-over"], 24, 24, 444, 80, Pixels.Near(34, 180, 110)) < 500, "The fly-over should have no health bar.");
 
         // On foot: the body's controls (the red fire button at the bottom right) and the full health bar.
-        Assert.True(Pixels.Count(images["on-foot"], 1000, 440, 1280, 720, Pixels.Near(214, 64, 64, 60)) > 2_000, "On foot the fire button should show.");
+        // On the desktop the key prompts along the bottom stand in for the thumb controls (no red fire button).
+        Assert.True(Pixels.Count(images["on-foot"], 100, 664, 1180, 700, p => p.R > 215 && p.G > 215 && p.B > 215) > 400, "On foot the key prompts should show.");
+        Assert.True(Pixels.Count(images["on-foot"], 1100, 520, 1280, 720, Pixels.Near(214, 64, 64, 60)) < 500, "On foot the thumb controls should be hidden.");
         Assert.True(Pixels.Count(images["on-foot"], 130, 40, 430, 64, Pixels.Near(34, 180, 110)) > 3_000, "On foot the health bar should show.");
 
         // Riding: the train panel with its throttle pushed to full (orange fill across the lever).

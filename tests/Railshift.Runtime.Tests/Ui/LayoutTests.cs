@@ -86,6 +86,12 @@ public class LayoutTests
         var text = Assert.Single(f.Commands(Runtime.Ui.UiDrawKind.Text));
         Assert.Equal(30f, text.FontSize);
         Assert.Equal("Hello", text.Text);
+
+        // The player's text size grows the letters, not the boxes.
+        f.Ui.TextScale = 1.25f;
+        f.Frame();
+        Assert.Equal(37.5f, Assert.Single(f.Commands(Runtime.Ui.UiDrawKind.Text)).FontSize);
+        Assert.Equal(new Rect(165, 180, 300, 75), label.ScreenRect);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Railshift.Game.Art.Models;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
 using Railshift.Runtime.Rendering;
 
 namespace Railshift.Game.Art.Landscape;
@@ -50,6 +51,9 @@ public sealed class Scenery(Terrain terrain, int seed)
     {
         var centre = RailwayRoute.StationCentre;
         var station = BuildingModels.Station(parent, "Station", new Vector3(centre.X, 0f, centre.Z - 2.2f), StationTurn, 60f);
+        // The platform and the station house are solid; the canopy's posts are left for the robot to pass between.
+        Solid(station, new Vector3(2.5f, 0.5f, 0f), new Vector3(5f, 1f, 60f));
+        Solid(station, new Vector3(6.8f, 2.6f, 0f), new Vector3(4.6f, 4.2f, 11f));
         Obstacles.Add(NavigationObstacle.Box(new Vector3(centre.X, 0f, centre.Z - 9f), new Vector2(31f, 6f)));
         return station;
     }
@@ -61,10 +65,18 @@ public sealed class Scenery(Terrain terrain, int seed)
         {
             var (at, yaw) = HouseSpots[i];
             var (walls, roof) = HouseColours[i % HouseColours.Length];
-            BuildingModels.House(village, new Vector3(at.X, terrain.HeightAt(at.X, at.Y), at.Y), yaw, walls, roof);
+            var house = BuildingModels.House(village, new Vector3(at.X, terrain.HeightAt(at.X, at.Y), at.Y), yaw, walls, roof);
+            Solid(house, new Vector3(0f, 2.4f, 0f), new Vector3(6.6f, 4.8f, 5.4f));
             Obstacles.Add(NavigationObstacle.Box(new Vector3(at.X, 0f, at.Y), BuildingModels.HouseHalfSize, yaw));
         }
     }
+
+    private static void Solid(SceneObject building, Vector3 centre, Vector3 size) =>
+        building.AddComponent<BoxCollider>(c =>
+        {
+            c.Centre = centre;
+            c.Size = size;
+        });
 
     public void ScatterTrees(SceneObject parent)
     {

@@ -63,7 +63,8 @@ public static class LevelSelectScene
         back.Clicked += select.BackBtn;
         back.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
         var quit = screen.AddButton("Quit", RectLayout.At(new(1f, 0f), new(-40f, 36f), new(150f, 56f)), "Quit", UiTheme.Danger, 24f);
-        quit.Clicked += select.GameQuit;
+        var confirm = QuitDialog(world, select);
+        quit.Clicked += () => confirm.SetActive(true);
         screen.AddLabel("Heading", RectLayout.At(new(0.5f, 0f), new(0f, 40f), new(700f, 60f)), "Choose a level", 48f).Outline = UiTheme.TextOutline;
 
         int count = LevelCount(world);
@@ -72,17 +73,20 @@ public static class LevelSelectScene
         var gridSize = new Vector2((columns * ButtonSize) + ((columns - 1) * Gap) + 80f, (rows * ButtonSize) + ((rows - 1) * Gap) + 80f);
         var grid = screen.AddPanel("Levels", RectLayout.At(new(0.5f, 0.5f), new(0f, 30f), gridSize), UiTheme.Surface.WithAlpha(0.8f), 22f);
         grid.Shadow = 18f;
+        var hintLabel = screen.AddLabel("Locked Hint", RectLayout.At(new(0.5f, 1f), new(0f, -40f), new(900f, 40f)), "", 24f);
+        hintLabel.Outline = UiTheme.TextOutline;
+        var hint = screen.AddComponent<TimedHint>(h => h.Label = hintLabel);
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2(40f + ((i % Columns) * (ButtonSize + Gap)), 40f + ((i / Columns) * (ButtonSize + Gap)));
-            select.LevelButtons.Add(LevelButton(grid.SceneObject, i + 1, at, select));
+            select.LevelButtons.Add(LevelButton(grid.SceneObject, i + 1, at, select, hint));
         }
 
         return select;
     }
 
     /// <summary>A square with the level's number, and a padlock laid over it while it is locked.</summary>
-    private static Button LevelButton(SceneObject grid, int level, Vector2 at, LevelSelect select)
+    private static Button LevelButton(SceneObject grid, int level, Vector2 at, LevelSelect select, TimedHint hint)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
         var holder = grid.AddWidget("Level " + number, Box(at.X, at.Y, ButtonSize, ButtonSize));
@@ -94,12 +98,32 @@ public static class LevelSelectScene
 
         var padlock = holder.AddPicture("Padlock", RectLayout.At(new(1f, 0f), new(14f, -14f), new(64f, 64f), new(1f, 0f)), Rgba.White, FrontendArt.Padlock);
         padlock.RaycastTarget = false;
+        var cover = holder.AddButton("Locked Cover", RectLayout.Fill(), "", Rgba.Clear);
+        cover.GetComponent<Panel>()!.Shadow = 0f;
+        cover.Clicked += () => hint.Show($"Level {number} is locked: complete level {(level - 1).ToString(CultureInfo.InvariantCulture)} to unlock it.");
         holder.AddComponent<LevelButtonFace>(f =>
         {
             f.Button = button;
             f.Padlock = padlock.SceneObject;
+            f.LockedCover = cover.SceneObject;
         });
         return button;
+    }
+
+    // Quit asks first, as the main menu's exit does: a red button in the corner is easy to hit by mistake.
+    private static SceneObject QuitDialog(World world, LevelSelect select)
+    {
+        var layer = world.CreateCanvas("Level Select Dialogs", sortOrder: 10);
+        layer.Scaling = CanvasScaling.Fit;
+        var dialog = Backdrop(layer.SceneObject, "Quit Dialog");
+        var size = new Vector2(520f, 250f);
+        var window = Window(dialog, size, "Quit Railshift?", UiTheme.Danger);
+        Body(window, "Question", 90f, size.X - 64f, 60f, "Your progress is saved; the next level waits for you.");
+        var buttons = ButtonRow(window, size, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Quit Game", "Quit", UiTheme.Danger));
+        buttons[0].Clicked += () => dialog.SetActive(false);
+        buttons[0].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        buttons[1].Clicked += select.GameQuit;
+        return dialog;
     }
 
     private static void BuildLoadingScreen(World world, LevelSelect select)

@@ -21,6 +21,10 @@ public static class MainMenuScene
 {
     public const string Name = GameScenes.MainMenuName;
 
+    /// <summary>The menu's dialogs a start can ask to open at once (the command line's --screen).</summary>
+    public const string StoreScreenName = "store";
+    public const string SettingsScreenName = "settings";
+
     private static readonly Vector3 CameraAt = new(-12f, 4.2f, 22f);
 
     public static SceneDefinition Create() => new(Name, builder =>
@@ -61,7 +65,7 @@ public static class MainMenuScene
     }
 
     /// <summary>The menu and the two buttons that open dialogs made in a later slice.</summary>
-    private sealed record MenuButtons(MainMenu Menu, Button Store, Button Notifications);
+    private sealed record MenuButtons(MainMenu Menu, Button Store, Button Notifications, Button Settings);
 
     private static MenuButtons BuildMenu(World world)
     {
@@ -71,7 +75,7 @@ public static class MainMenuScene
         screen.AddPicture("Vignette", RectLayout.Fill(), Rgba.White, FrontendArt.Vignette).RaycastTarget = false;
         var menu = screen.AddComponent<MainMenu>();
 
-        var card = screen.AddPanel("Menu Card", Box(64f, 56f, 420f, 608f), UiTheme.Surface.WithAlpha(0.86f), 20f);
+        var card = screen.AddPanel("Menu Card", Box(64f, 36f, 420f, 648f), UiTheme.Surface.WithAlpha(0.86f), 20f);
         card.Shadow = 20f;
         card.BorderWidth = 1f;
         card.BorderColour = new Rgba(1f, 1f, 1f, 0.08f);
@@ -84,21 +88,22 @@ public static class MainMenuScene
         var total = coins.SceneObject.AddLabel("Total", Box(46f, 0f, 140f, 42f), "0", 24f, ScreenAnchor.Left);
         coins.SceneObject.AddComponent<CoinsReadout>(r => r.Label = total);
 
-        float top = 164f;
-        Button Item(string name, string text, Rgba colour, float height = 54f)
+        float top = 156f;
+        Button Item(string name, string text, Rgba colour, float height = 48f)
         {
-            var button = panel.AddButton(name, Box(40f, top, 340f, height), text, colour, 26f);
-            top += height + 12f;
+            var button = panel.AddButton(name, Box(40f, top, 340f, height), text, colour, 24f);
+            top += height + 10f;
             return button;
         }
 
-        var play = Item("Play", "Play", UiTheme.Accent, 68f);
+        var play = Item("Play", "Play", UiTheme.Accent, 62f);
         play.SceneObject.AddComponent<KeyShortcut>();
         play.Clicked += menu.PlayBtn;
         var store = Item("Store", "Store", UiTheme.Success);
         var notifications = Item("Notifications", "Notifications", UiTheme.SurfaceRaised);
         Item("More Games", "More games", UiTheme.SurfaceRaised).Clicked += menu.MoreFunBtn;
         var leaderboard = Item("Leaderboard", "Leaderboard", UiTheme.SurfaceRaised);
+        var settings = Item("Settings", "Settings", UiTheme.SurfaceRaised);
         var exit = Item("Exit", "Exit", UiTheme.Danger);
 
         var hintLabel = panel.AddLabel("Hint", Box(20f, top, 380f, 30f), "", 17f);
@@ -108,7 +113,7 @@ public static class MainMenuScene
         leaderboard.Clicked += () => hint.Show("Win a level to send your coins to the leaderboard.");
 
         exit.Clicked += () => menu.ExitDialog?.SetActive(true);
-        return new MenuButtons(menu, store, notifications);
+        return new MenuButtons(menu, store, notifications, settings);
     }
 
     private static void BuildDialogs(World world, MenuButtons buttons)
@@ -118,6 +123,18 @@ public static class MainMenuScene
         buttons.Menu.ExitDialog = BuildExitDialog(layer.SceneObject, buttons.Menu);
         var store = StoreScreen.Build(layer.SceneObject);
         buttons.Store.Clicked += () => store.SetActive(true);
+        var settings = SettingsScreen.Build(layer.SceneObject);
+        buttons.Settings.Clicked += () => settings.SetActive(true);
+        switch (FrontScreenRequest.Of(world).Take())
+        {
+            case StoreScreenName:
+                store.SetActive(true);
+                break;
+            case SettingsScreenName:
+                settings.SetActive(true);
+                break;
+        }
+
         BuildRatingPrompt(layer.SceneObject);
 
         var test = world.CreateObject("Notification Test");

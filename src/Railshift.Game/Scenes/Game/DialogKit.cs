@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Kit.Controls;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
@@ -68,6 +69,14 @@ internal static class DialogKit
 
         return made;
     }
+
+    /// <summary>A button's own key in its label, "[E] Board train", from the live bindings on the device in use.</summary>
+    public static void KeyInLabel(Button button, string binding, string action) =>
+        button.SceneObject.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = button.SceneObject.FindChild(UiBuilder.LabelChild)!.GetComponent<TextLabel>();
+            p.Prompts.Add(new ActionPrompt(action, ActionPrompt.Always, binding));
+        });
 
     /// <summary>A box from the top-left of its parent, in reference pixels.</summary>
     public static RectLayout Box(float left, float top, float width, float height) =>

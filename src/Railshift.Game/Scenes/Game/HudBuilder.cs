@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
 using Railshift.Game.Player;
+using Railshift.Game.Settings;
 using Railshift.Kit.Controls;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Paths;
@@ -41,18 +42,26 @@ internal static class HudBuilder
 
     public static HudParts Build(Runtime.World world, LevelManager manager, SplineFollower engine, string[] goals)
     {
-        var canvas = world.CreateCanvas("HUD", sortOrder: 0).SceneObject;
+        var hud = world.CreateCanvas("HUD", sortOrder: 0);
+        // Every HUD button has its own key; the arrows drive the body, not a focus.
+        hud.FocusNavigation = false;
+        var canvas = hud.SceneObject;
         var all = canvas.AddFadeGroup("All Controls", RectLayout.Fill());
         var player = all.SceneObject.AddFadeGroup("Player Controls", RectLayout.Fill());
         // Every level starts on the train, with the body's controls hidden.
         player.Alpha = 0f;
         player.Interactable = false;
-        var robot = ControlSets.Robot(player.SceneObject);
-        var car = ControlSets.Car(player.SceneObject);
-        var jet = ControlSets.Jet(player.SceneObject);
+        // A desktop player has keys and a mouse: the thumb controls only get in the way, unless asked for.
+        var touch = player.SceneObject.AddFadeGroup("Touch Controls", RectLayout.Fill());
+        bool touchControls = WantsTouchControls(world);
+        touch.SetShown(touchControls);
+        var robot = ControlSets.Robot(touch.SceneObject);
+        var car = ControlSets.Car(touch.SceneObject);
+        var jet = ControlSets.Jet(touch.SceneObject);
 
-        var board = all.SceneObject.AddButton("Board Train", RectLayout.At(new(0.5f, 1f), new(0f, -64f), new(260f, 64f)), "Board train  [E]", UiTheme.Success, 24f);
+        var board = all.SceneObject.AddButton("Board Train", RectLayout.At(new(0.5f, 1f), new(0f, -108f), new(260f, 64f)), "Board train", UiTheme.Success, 24f);
         board.SceneObject.AddComponent<KeyShortcut>(k => (k.ButtonName, k.WhileFrozen) = ("Board", false));
+        KeyInLabel(board, "Board", "Board train");
         board.Clicked += manager.TransformationToTrain;
         board.SceneObject.SetActive(false);
 
@@ -71,17 +80,24 @@ internal static class HudBuilder
             o.Goals = goals;
         });
 
+        if (!touchControls)
+        {
+            Prompts(all.SceneObject, player, robot, car, jet);
+        }
+
         var healthBar = HealthBar(canvas);
         var (timer, timerText) = Timer(canvas);
 
         var mapGroup = canvas.AddFadeGroup("Mini Map", RectLayout.Fill());
         mapGroup.Alpha = 0f;
-        var map = mapGroup.SceneObject.AddWidget("Map", RectLayout.Fill()).AddComponent<MiniMap>(m =>
+        var mapWidget = mapGroup.SceneObject.AddWidget("Map", RectLayout.Fill());
+        var map = mapWidget.AddComponent<MiniMap>(m =>
         {
             m.Range = 160f;
             m.Size = 180f;
             m.Offset = new Vector2(-24f, 24f);
         });
+        mapWidget.AddComponent<ClearOfMarkers>();
         return new HudParts(all, player, robot, car, jet, board, trainPanel, slider, leave, pause, healthBar, timer, timerText, mapGroup, map);
     }
 
@@ -98,7 +114,13 @@ internal static class HudBuilder
             s.Engine = engine;
             s.Label = speed;
         });
-        root.AddLabel("Throttle Hint", Box(24f, 84f, 380f, 22f), "Drag the lever or hold W / S", 15f, ScreenAnchor.Left).Colour = UiTheme.TextMuted;
+        var hint = root.AddLabel("Throttle Hint", Box(24f, 84f, 380f, 22f), "", 15f, ScreenAnchor.Left);
+        hint.Colour = UiTheme.TextMuted;
+        root.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = hint;
+            p.Prompts.Add(new ActionPrompt("Throttle (or drag the lever)", ActionPrompt.Always, KeyLists: ["Vertical+", "Vertical-"]));
+        });
 
         var slider = root.AddSlider("Speed Lever", Box(16f, 40f, 392f, 44f));
         slider.TrackThickness = 14f;
@@ -106,10 +128,50 @@ internal static class HudBuilder
         slider.FillColour = UiTheme.Warning;
         root.AddComponent<ThrottleKeys>(t => t.Slider = slider);
 
-        var leave = root.AddButton("Leave Train", Box(428f, 24f, 188f, 70f), "Leave  [Q]", UiTheme.Accent, 22f);
+        var leave = root.AddButton("Leave Train", Box(428f, 24f, 188f, 70f), "Leave", UiTheme.Accent, 22f);
         leave.SceneObject.AddComponent<KeyShortcut>(k => (k.ButtonName, k.WhileFrozen) = ("Leave", false));
+        KeyInLabel(leave, "Leave", "Leave");
         leave.Clicked += manager.TransformationToRobot;
         return (root, slider, leave);
+    }
+
+    private static bool WantsTouchControls(Runtime.World world) =>
+        GameSettingsAccess.Current.Input.TouchControls || world.Platform.Name is "Android" or "iOS";
+
+    /// <summary>
+    /// The strip along the bottom that says what the body in play can do, with the keys of the device in use, in
+    /// place of the thumb controls: their actions and moving (the board button names its own key).
+    /// </summary>
+    private static void Prompts(SceneObject parent, FadeGroup player, ControlSet robot, ControlSet car, ControlSet jet)
+    {
+        var strip = parent.AddPanel("Prompts", RectLayout.At(new(0.5f, 1f), new(0f, -18f), new(1120f, 44f), new(0.5f, 1f)), Glass, 12f);
+        strip.RaycastTarget = false;
+        var label = strip.SceneObject.AddLabel("Prompt Text", RectLayout.Fill(8f), "", 19f);
+        label.Outline = UiTheme.TextOutline;
+        var fade = strip.SceneObject.AddComponent<FadeGroup>();
+        Func<bool> Shown(ControlSet set) => () => player.Alpha > 0f && set.Root.ActiveInHierarchy;
+        Func<bool> onFoot = Shown(robot);
+        Func<bool> driving = Shown(car);
+        Func<bool> flying = Shown(jet);
+        Func<bool> anyBody = () => onFoot() || driving() || flying();
+        string[] moveKeys = ["Vertical+", "Horizontal-", "Vertical-", "Horizontal+"];
+        strip.SceneObject.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = label;
+            p.Panel = fade;
+            p.Prompts.AddRange(
+            [
+                new ActionPrompt("Move", onFoot, KeyLists: moveKeys),
+                new ActionPrompt("Drive", driving, KeyLists: moveKeys),
+                new ActionPrompt("Steer", flying, KeyLists: moveKeys),
+                new ActionPrompt("Jump", onFoot, "Jump"),
+                new ActionPrompt("Boost", flying, "Jump"),
+                new ActionPrompt("Fire", anyBody, "Fire"),
+                new ActionPrompt("Fly", onFoot, "Fly"),
+                new ActionPrompt("Shield", onFoot, "Shield"),
+                new ActionPrompt("Change body", anyBody, "Transform"),
+            ]);
+        });
     }
 
     // The fill ("Health Fill") is the picture the player's health code keeps at the health left.

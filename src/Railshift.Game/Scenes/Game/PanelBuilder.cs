@@ -1,6 +1,9 @@
 using System.Numerics;
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
+using Railshift.Game.Levels;
+using Railshift.Game.Scenes.Frontend;
+using Railshift.Kit.Controls;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Ui;
@@ -29,14 +32,19 @@ internal static class PanelBuilder
         var window = Window(briefing, BriefingSize, "Mission briefing", UiTheme.Accent);
         var number = window.AddLabel("Level Number", Box(BriefingSize.X - 232f, 34f, 200f, 32f), $"LEVEL {GameManager.Instance.CurrentLevel}", 18f, ScreenAnchor.Right);
         number.Colour = UiTheme.TextMuted;
-        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 120f, "", 23f);
+        dialogs.InstructionText = Body(window, "Instruction Text", 96f, BriefingSize.X - 64f, 96f, "", 23f);
         dialogs.InstructionText.Colour = UiTheme.Text;
-        var go = ButtonRow(window, BriefingSize, ("Start", "Start  [Enter]", UiTheme.Success))[0];
+        BriefingKeys(world, window, manager);
+        var go = ButtonRow(window, BriefingSize, ("Start", "Start", UiTheme.Success))[0];
         go.SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
+        KeyInLabel(go, "Submit", "Start");
         go.Clicked += manager.HideInstruction;
         dialogs.Instruction_Panel = briefing;
 
-        var exit = Backdrop(canvas, "Game Exit");
+        // The confirmation goes on a layer of its own above every panel: it opens from the pause panel and must
+        // take the clicks and keys over it.
+        var confirmations = world.CreateCanvas("Confirmations", sortOrder: 20).SceneObject;
+        var exit = Backdrop(confirmations, "Game Exit");
         var exitWindow = Window(exit, SmallSize, "Leave the level?", UiTheme.Warning);
         Body(exitWindow, "Exit Text", 90f, SmallSize.X - 64f, 60f, "Your progress on this level will be lost.");
         var exitButtons = ButtonRow(exitWindow, SmallSize, ("Stay", "Stay", UiTheme.SurfaceRaised * 1.4f), ("Leave", "Leave", UiTheme.Danger));
@@ -46,18 +54,21 @@ internal static class PanelBuilder
         dialogs.GameExit = exit;
 
         var pause = Backdrop(canvas, "Pause Panel");
-        var pauseWindow = Window(pause, new Vector2(520f, 300f), "Paused", UiTheme.Accent);
-        Body(pauseWindow, "Pause Text", 90f, 456f, 60f, "The level waits for you.");
-        var pauseButtons = ButtonRow(pauseWindow, new Vector2(520f, 300f),
-            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
+        var pauseWindow = Window(pause, new Vector2(560f, 300f), "Paused", UiTheme.Accent);
+        Body(pauseWindow, "Pause Text", 90f, 496f, 60f, "The level waits for you.");
+        var pauseButtons = ButtonRow(pauseWindow, new Vector2(560f, 300f),
+            ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Pause Settings", "Settings", UiTheme.SurfaceRaised * 1.4f),
+            ("Restart", "Restart", UiTheme.Warning), ("Resume", "Resume", UiTheme.Success));
         pauseButtons[0].Clicked += () => exit.SetActive(true);
-        pauseButtons[1].Clicked += manager.RetryLevel;
-        pauseButtons[2].Clicked += () =>
+        var settings = SettingsScreen.Build(confirmations);
+        pauseButtons[1].Clicked += () => settings.SetActive(true);
+        pauseButtons[2].Clicked += manager.RetryLevel;
+        pauseButtons[3].Clicked += () =>
         {
             pause.SetActive(false);
             manager.ResumeGame();
         };
-        pauseButtons[2].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
+        pauseButtons[3].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Cancel");
         pauseButton.Clicked += () =>
         {
             manager.PauseGame();
@@ -70,7 +81,8 @@ internal static class PanelBuilder
         var failed = Backdrop(canvas, "Level Failed");
         var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
         Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
-        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry  [Enter]", UiTheme.Warning));
+        var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning));
+        KeyInLabel(failedButtons[1], "Submit", "Retry");
         failedButtons[0].Clicked += manager.MainMenu;
         failedButtons[1].Clicked += manager.RetryLevel;
         failedButtons[1].SceneObject.AddComponent<KeyShortcut>(k => k.ButtonName = "Submit");
@@ -85,6 +97,31 @@ internal static class PanelBuilder
         loading.SceneObject.SetActive(false);
         dialogs.LoadingScreen = loading.SceneObject;
         return new ManagedResults(complete, final, reported, refused);
+    }
+
+    // The keys this level needs, on the device in use, under the briefing: the train's, the body's, and firing
+    // where there are soldiers to fight.
+    private static void BriefingKeys(Runtime.World world, SceneObject window, LevelManager manager)
+    {
+        var keys = Body(window, "Briefing Keys", 196f, BriefingSize.X - 64f, 40f, "", 17f);
+        keys.Colour = UiTheme.Warning;
+        var catalog = world.Services.Get<LevelCatalog>();
+        // Kills are the objectives beyond the train's arrival.
+        Func<bool> fighting = () => catalog.Level(manager.Current) is var level && level.Objective > (level.Train.Station ? 1 : 0);
+        window.AddComponent<ActionPrompts>(p =>
+        {
+            p.Label = keys;
+            p.Separator = "  ·  ";
+            p.Prompts.AddRange(
+            [
+                new ActionPrompt("Throttle", ActionPrompt.Always, KeyLists: ["Vertical+", "Vertical-"]),
+                new ActionPrompt("Leave", ActionPrompt.Always, "Leave"),
+                new ActionPrompt("Board", ActionPrompt.Always, "Board"),
+                new ActionPrompt("Fire", fighting, "Fire"),
+                new ActionPrompt("Change body", ActionPrompt.Always, "Transform"),
+                new ActionPrompt("Pause", ActionPrompt.Always, "Pause"),
+            ]);
+        });
     }
 
     private static (SceneObject Panel, ScoreLines Lines) Result(SceneObject canvas, LevelManager manager, string name, string heading, Rgba accent, bool final)
@@ -105,7 +142,8 @@ internal static class PanelBuilder
         else
         {
             var buttons = ButtonRow(window, ResultSize,
-                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next  [Enter]", UiTheme.Success));
+                ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning), ("Next Level", "Next", UiTheme.Success));
+            KeyInLabel(buttons[2], "Submit", "Next");
             buttons[0].Clicked += manager.MainMenu;
             buttons[1].Clicked += manager.RetryLevel;
             buttons[2].Clicked += manager.NextLevel;

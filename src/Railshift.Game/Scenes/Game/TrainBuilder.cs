@@ -44,16 +44,14 @@ internal static class TrainBuilder
         var root = world.CreateObject("Train");
         var engineCar = Car(root, "Engine Car", track);
         TrainModels.Locomotive(engineCar.SceneObject, "Locomotive", Vector3.Zero);
+        Solid(engineCar.SceneObject, 4.2f, TrainModels.EngineLength);
         var coachCar = Car(root, "Coach Car", track);
         TrainModels.Coach(coachCar.SceneObject, "Coach", Vector3.Zero);
         coachCar.SceneObject.Tag = CoachTag;
-        coachCar.SceneObject.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(2.8f, 3.4f, TrainModels.CoachLength);
-            c.Centre = new Vector3(0f, 2.1f, 0f);
-        });
+        Solid(coachCar.SceneObject, 3.4f, TrainModels.CoachLength);
         var wagonCar = Car(root, "Wagon Car", track);
         TrainModels.ContainerWagon(wagonCar.SceneObject, "Container Wagon", Vector3.Zero);
+        Solid(wagonCar.SceneObject, 3.4f, TrainModels.WagonLength);
 
         var engine = engineCar.SceneObject;
         // The robot steps out at the rider's parent: beside the cab, on the ground.
@@ -63,8 +61,9 @@ internal static class TrainBuilder
         Parts.Group(rider, "Aim Point", new Vector3(-3.6f, 2.5f, 3.5f));
         Parts.Group(rider, "Map Centre", new Vector3(-3.6f, 0f, 3.5f));
 
-        // High behind the engine and a little to the left: the line ahead, the engine and the coach's roof in view.
-        var camera = Parts.Group(engine, "Main Camera", new Vector3(-6f, 10.5f, 22f));
+        // High behind the engine and a little to the right, away from the platform side, so the station's canopy
+        // never stands between the camera and the train as it arrives.
+        var camera = Parts.Group(engine, "Main Camera", new Vector3(6f, 10.5f, 22f));
         camera.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 1f, -24f) - camera.Transform.LocalPosition, MathX.WorldUp);
         camera.Add(new Camera { FieldOfView = 55f, FarClip = 900f });
         camera.SetActive(false);
@@ -93,6 +92,14 @@ internal static class TrainBuilder
         MiniMap.AddMarker(engine, MarkerKind.Friendly);
         return new TrainParts(engineCar, coachCar, wagonCar, rider, camera, toRobot, toTrain, boarding);
     }
+
+    // Each car is solid from just above the rails to its roof, so the robot walks round it and cameras stay out.
+    private static void Solid(SceneObject car, float height, float length) =>
+        car.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2.8f, height, length);
+            c.Centre = new Vector3(0f, 0.4f + (height / 2f), 0f);
+        });
 
     private static SplineFollower Car(SceneObject root, string name, SplineTrack track) =>
         Parts.Group(root, name, Vector3.Zero).AddComponent<SplineFollower>(f => f.Track = track);
