@@ -1,4 +1,3 @@
-using Railshift.Runtime.Messaging;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
@@ -30,8 +29,15 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
         switch (struck.Tag)
         {
             case "Enemy":
-                // The soldier answers the damage message.
-                struck.SendMessage("ApplyDamage", SoldierDamage, MessageOptions.RequireReceiver);
+                if (struck.GetComponent<EnemyScript>() is { } soldier)
+                {
+                    soldier.ApplyDamage(SoldierDamage);
+                }
+                else
+                {
+                    Log.Warning($"{Name}: \"{struck.Name}\" is tagged \"Enemy\" but is no soldier; it takes nothing.");
+                }
+
                 Stop(struck);
                 break;
             case "Heli" or "Truck" or "Dino":

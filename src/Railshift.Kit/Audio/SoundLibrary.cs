@@ -17,6 +17,8 @@ public sealed class SoundLibrary
         Define("explosion", Explosion);
         Define("missile_launch", MissileLaunch);
         Define("engine_loop", EngineLoop);
+        Define("rotor_loop", RotorLoop);
+        Define("creature_roar", CreatureRoar);
         Define("transform_whoosh", TransformWhoosh);
         Define("flight_whoosh", FlightWhoosh);
         Define("shield_whoosh", ShieldWhoosh);
@@ -43,6 +45,12 @@ public sealed class SoundLibrary
 
     /// <summary>Loops seamlessly.</summary>
     public AudioClip EngineLoopClip => Get("engine_loop");
+
+    /// <summary>A helicopter's blades chopping the air over a turbine whine; loops seamlessly.</summary>
+    public AudioClip RotorLoopClip => Get("rotor_loop");
+
+    /// <summary>A deep growl rising to a roar: the shark's and the dinosaur's attack.</summary>
+    public AudioClip CreatureRoarClip => Get("creature_roar");
 
     public AudioClip TransformWhooshClip => Get("transform_whoosh");
 
@@ -138,6 +146,26 @@ public sealed class SoundLibrary
         }
 
         return b.Normalized(0.6f);
+    }
+
+    private static float[] RotorLoop()
+    {
+        // Eighteen blade passes and a 600 Hz whine in one second: both make whole cycles, so the loop has no seam.
+        const float length = 1f;
+        var b = new SampleBuffer(length, loop: true);
+        SoundSynth.AddNoise(b, 0f, length, 61, NoiseBand.Low, _ => 500f, t => MathF.Pow(0.5f + (0.5f * SoundSynth.Sine(t * 18f)), 3f), 1f);
+        SoundSynth.AddTone(b, 0f, length, _ => 600f, SoundSynth.Triangle, _ => 1f, 0.08f);
+        SoundSynth.AddTone(b, 0f, length, _ => 36f, SoundSynth.Sine, t => 0.6f + (0.4f * SoundSynth.Sine(t * 18f)), 0.5f);
+        return b.Normalized(0.6f);
+    }
+
+    private static float[] CreatureRoar()
+    {
+        const float length = 1.4f;
+        var b = new SampleBuffer(length, loop: false);
+        SoundSynth.AddNoise(b, 0f, length, 71, NoiseBand.Band, t => 250f + (500f * MathF.Sin(t / length * MathF.PI)), t => SoundSynth.Envelope(t, length, 0.25f, 0.5f), 1f, damping: 0.5f);
+        SoundSynth.AddTone(b, 0f, length, t => 70f + (40f * MathF.Sin(t / length * MathF.PI)) + (6f * SoundSynth.Sine(t * 23f)), SoundSynth.Saw, t => SoundSynth.Envelope(t, length, 0.2f, 0.5f), 0.7f);
+        return b.Normalized(0.8f);
     }
 
     private static float[] TransformWhoosh()

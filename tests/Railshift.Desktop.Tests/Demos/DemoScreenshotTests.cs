@@ -64,6 +64,23 @@ public sealed class DemoScreenshotTests : IDisposable
         Assert.True(ground.R > ground.B, $"The bottom should be the paved square, not {ground}.");
     }
 
+    [DesktopFact]
+    public void The_arena_demo_shows_the_field_with_its_pond_and_its_enemies_under_the_sky()
+    {
+        var image = RunDemo("arena", frames: 300);
+
+        var sky = Pixels.Average(image, 0, 0, 1280, 60);
+        Assert.True(sky.B > sky.R + 10, $"The top should be sky, not {sky}.");
+        var field = Pixels.Average(image, 0, 560, 1280, 660);
+        Assert.True(field.G > field.B + 30 && field.G > field.R + 20, $"The bottom should be grass, not {field}.");
+        // The pond lies ahead on the right, in the upper half of the picture: blue water among the grass.
+        int water = Pixels.Count(image, 640, 90, 1280, 360, p => p.B > p.R + 40 && p.B > p.G + 10);
+        Assert.True(water > 1500, $"Only {water} water pixels where the pond should be.");
+        // Dark shapes over the grass: the units (soldiers, dinosaur, truck, turret, helicopter) are drawn.
+        int dark = Pixels.Count(image, 0, 90, 1280, 660, p => p.R + p.G + p.B < 200);
+        Assert.True(dark > 1500, $"Only {dark} dark pixels: the units seem missing.");
+    }
+
     /// <summary>Runs the demo to its last frame, checks that it ended well and logged no error, and returns the frame.</summary>
     private PngImage RunDemo(string name, int frames)
     {

@@ -35,13 +35,12 @@ public sealed class MoveAndHitTests
     public void A_soldier_it_enters_takes_50_and_the_hitter_is_gone()
     {
         using var scene = new SetPieceScene();
-        var soldier = scene.Block("Soldier", new Vector3(0f, 1f, -8f), new Vector3(1f, 2f, 1f), tag: "Enemy");
-        var damage = soldier.AddComponent<DamageLog>();
+        var soldier = scene.Block("Soldier", new Vector3(0f, 1f, -8f), new Vector3(1f, 2f, 1f), tag: "Enemy").AddComponent<EnemyScript>();
         var hitter = Hitter(scene);
 
         scene.Runner.RunSeconds(1f);
 
-        Assert.Equal([MoveAndHit.SoldierDamage], damage.Hits);
+        Assert.Equal(100f - MoveAndHit.SoldierDamage, soldier.health);
         Assert.True(hitter.IsDestroyed);
     }
 

@@ -68,7 +68,7 @@ public sealed class ActorKind : ISpawnKind
         {
             // The launcher on the shoulder is the first child, where the rocket series looks for it.
             var muzzle = Parts.Group(actor, "Launcher Muzzle", Vector3.Zero);
-            var body = ModelLibrary.Build(model, actor, "Actor Mesh", Vector3.Zero, request.Index)!;
+            var body = SetPieceRequest.Model(request, actor, "Actor Mesh");
             muzzle.Transform.LocalPosition = new Vector3(0.4f, ShoulderHeight(body), -0.6f);
             // A person's own states have no rocket launch; a set-piece soldier's do.
             if (body.FindChild("Figure")?.GetComponent<Animator>() is { } figure)

@@ -37,7 +37,7 @@ public sealed class CrowdKind : ISpawnKind
         // The look-ahead line runs from just in front of the body to a few steps on, at chest height.
         Parts.Group(member, "start", new Vector3(0f, 1.1f, -0.45f));
         Parts.Group(member, "end", new Vector3(0f, 1.1f, -3.2f));
-        var person = ModelLibrary.Build(request.Entry.Model, member, "Person", Vector3.Zero, request.Index)!;
+        var person = SetPieceRequest.Model(request, member, "Person");
         person.FindChild("Figure")?.GetComponent<Animator>()?.Play("Walk");
         member.AddComponent<PopulationScript>();
         member.AddComponent<CrowdStride>(s => s.speed = request.Entry.Speed);
