@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Art.Effects;
 using Railshift.Game.Art.Models;
 using Railshift.Runtime;
 using Railshift.Runtime.Mathematics;

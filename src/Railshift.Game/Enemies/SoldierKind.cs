@@ -1,16 +1,21 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Levels;
-using Railshift.Kit.MiniMap;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
-/// <summary>A foot soldier standing guard: tagged "Enemy", with a body to hit and its rifle; each kill is one objective.</summary>
+/// <summary>Builds a foot soldier: the rifleman model on a navigation agent with its <see cref="EnemyScript"/>.</summary>
 public sealed class SoldierKind : ISpawnKind
 {
-    public string Kind => "soldier";
+    public const string KindName = "soldier";
+
+    public string Kind => KindName;
 
     public ObjectiveRole Role => ObjectiveRole.Killed;
 
@@ -18,26 +23,42 @@ public sealed class SoldierKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
-    public IReadOnlyList<TuningField> Tuning => [];
+    public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(EnemyScript.maxRange), 0, 2000, "m"), new("stoppingDistance", 0, 100, "m"), .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
     {
-        var soldier = ModelLibrary.Build(request.Entry.Model, request.Parent, request.Name ?? "Soldier", request.Position, request.Index)!;
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static EnemyScript Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var soldier = SoldierModel.Build(at.Parent, spec.Name, at.Position);
         soldier.Tag = "Enemy";
-        soldier.Transform.LocalRotation = request.Rotation;
+        soldier.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         soldier.AddComponent<CapsuleCollider>(c =>
         {
             c.Radius = 0.4f;
             c.Height = 1.8f;
             c.Centre = new Vector3(0f, 0.9f, 0f);
         });
-        soldier.AddComponent<EnemyScript>();
-        if (request.Weapon is not null && soldier.FindChild("Figure/Body") is { } body)
+        soldier.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        soldier.AddComponent<NavMeshAgent>(a => a.StoppingDistance = spec.Get("stoppingDistance", 4f));
+        soldier.Add(new AudioSource { Clip = SoundLibrary.Of(soldier.World).HitClip, Spatial = true });
+        UnitParts.Flash(soldier.FindChild("Turret/bulletPos")!, size: 0.7f);
+        UnitParts.Blip(soldier);
+        return soldier.AddComponent<EnemyScript>(s =>
         {
-            Parts.Box(body, "Rifle", ModelPalette.Soot, new Vector3(0.3f, 0.4f, -0.3f), new Vector3(0.08f, 0.1f, 0.9f));
-        }
-
-        MiniMap.AddMarker(soldier, MarkerKind.Enemy);
-        return soldier;
+            s.enemy = soldier.FindChild("Figure");
+            s.player = at.Player;
+            s.health = spec.Health;
+            s.bullet = UnitParts.Shot(soldier, spec.Weapon);
+            s.maxRange = spec.Get(nameof(EnemyScript.maxRange), 0f);
+            s.shootableDistance = spec.Get(nameof(EnemyScript.shootableDistance), s.shootableDistance);
+            s.shootInterval = spec.Get(nameof(EnemyScript.shootInterval), s.shootInterval);
+            s.shootDuringTime = spec.Get(nameof(EnemyScript.shootDuringTime), s.shootDuringTime);
+            s.shootRestTime = spec.Get(nameof(EnemyScript.shootRestTime), s.shootRestTime);
+            s.rndRange = spec.Get(nameof(EnemyScript.rndRange), s.rndRange);
+        });
     }
 }

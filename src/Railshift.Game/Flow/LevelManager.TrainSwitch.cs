@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Weapons;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Ui;
 
@@ -12,6 +13,16 @@ public sealed partial class LevelManager
 
     /// <summary>Every missile launcher (truck or helicopter) active when the fly-over ended.</summary>
     public TruckController[] truck = [];
+
+    /// <summary>
+    /// The other kinds that aim at the player, gathered with the soldiers and retargeted like them: the guns on
+    /// turrets, patrols and boats, the turrets' heads, the heavy weapons, the sharks and the dinosaur.
+    /// </summary>
+    public ShootBullet[] guns = [];
+
+    public RotateTurret[] turrets = [];
+    public ShootGuideMissile[] heavyWeapons = [];
+    public SharkMovement[] creatures = [];
 
     /// <summary>The transforming rig: child 0 is the walking body, child 1 of that is what launchers aim at.</summary>
     public SceneObject? playerRig;
@@ -31,6 +42,10 @@ public sealed partial class LevelManager
     {
         enemies = [.. World.FindAll<EnemyScript>()];
         truck = [.. World.FindAll<TruckController>()];
+        guns = [.. World.FindAll<ShootBullet>()];
+        turrets = [.. World.FindAll<RotateTurret>()];
+        heavyWeapons = [.. World.FindAll<ShootGuideMissile>()];
+        creatures = [.. World.FindAll<SharkMovement>()];
     }
 
     /// <summary>Shows the train's panel in place of the player's controls.</summary>
@@ -95,6 +110,26 @@ public sealed partial class LevelManager
         foreach (var launcher in truck)
         {
             launcher.robot = launchersTarget;
+        }
+
+        foreach (var gun in guns)
+        {
+            gun.player = soldiersTarget;
+        }
+
+        foreach (var turret in turrets)
+        {
+            turret.player = soldiersTarget;
+        }
+
+        foreach (var weapon in heavyWeapons)
+        {
+            weapon.targetTrans = soldiersTarget;
+        }
+
+        foreach (var creature in creatures)
+        {
+            creature.robot = soldiersTarget;
         }
     }
 }

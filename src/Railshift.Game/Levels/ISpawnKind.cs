@@ -25,7 +25,11 @@ public enum SpawnSurface
 
 /// <summary>The level a unit is built for, and the ground it stands on.</summary>
 /// <param name="GroundHeight">Height of the ground at x/z.</param>
-public sealed record SpawnLevel(int Number, Func<float, float, float> GroundHeight, float WaterLevel);
+public sealed record SpawnLevel(int Number, Func<float, float, float> GroundHeight, float WaterLevel)
+{
+    /// <summary>The body the level's enemies aim at until the train switch retargets them (the train the player starts on).</summary>
+    public SceneObject? Target { get; init; }
+}
 
 /// <summary>One unit to build.</summary>
 /// <param name="Parent">The level's group the unit goes under.</param>

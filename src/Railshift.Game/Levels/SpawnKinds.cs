@@ -54,9 +54,10 @@ public sealed class SpawnKinds
     /// <summary>The kinds of the game (the classes of its assembly).</summary>
     public static SpawnKinds Game => Found.Value;
 
-    public IEnumerable<string> Names => _kinds.Keys;
+    /// <summary>The kinds in the order of <see cref="KnownKinds"/> (then any others), however their classes were found.</summary>
+    public IEnumerable<string> Names => KnownKinds.Concat(_kinds.Keys.Except(KnownKinds));
 
-    public IEnumerable<string> WeaponNames => _weapons.Keys;
+    public IEnumerable<string> WeaponNames => KnownWeaponKinds.Concat(_weapons.Keys.Except(KnownWeaponKinds));
 
     public ISpawnKind? Find(string kind) => _kinds.GetValueOrDefault(kind);
 

@@ -19,7 +19,11 @@ public sealed class SoundLibrary
         Define("explosion", Explosion);
         Define("missile_launch", MissileLaunch);
         Define("engine_loop", EngineLoop);
+        Define("rotor_loop", RotorLoop);
+        Define("creature_roar", CreatureRoar);
         Define("transform_whoosh", TransformWhoosh);
+        Define("flight_whoosh", FlightWhoosh);
+        Define("shield_whoosh", ShieldWhoosh);
         Define("ui_click", UiClick);
         Define("countdown_tick", CountdownTick);
         Define("level_complete", LevelComplete);
@@ -44,7 +48,19 @@ public sealed class SoundLibrary
     /// <summary>Loops seamlessly.</summary>
     public AudioClip EngineLoopClip => Get("engine_loop");
 
+    /// <summary>A helicopter's blades chopping the air over a turbine whine; loops seamlessly.</summary>
+    public AudioClip RotorLoopClip => Get("rotor_loop");
+
+    /// <summary>A deep growl rising to a roar: the shark's and the dinosaur's attack.</summary>
+    public AudioClip CreatureRoarClip => Get("creature_roar");
+
     public AudioClip TransformWhooshClip => Get("transform_whoosh");
+
+    /// <summary>A thruster's roar swelling and dying away: a take-off.</summary>
+    public AudioClip FlightWhooshClip => Get("flight_whoosh");
+
+    /// <summary>A spinning disc cutting the air, passing by.</summary>
+    public AudioClip ShieldWhooshClip => Get("shield_whoosh");
 
     public AudioClip UiClickClip => Get("ui_click");
 
@@ -144,6 +160,26 @@ public sealed class SoundLibrary
         return b.Normalized(0.6f);
     }
 
+    private static float[] RotorLoop()
+    {
+        // Eighteen blade passes and a 600 Hz whine in one second: both make whole cycles, so the loop has no seam.
+        const float length = 1f;
+        var b = new SampleBuffer(length, loop: true);
+        SoundSynth.AddNoise(b, 0f, length, 61, NoiseBand.Low, _ => 500f, t => MathF.Pow(0.5f + (0.5f * SoundSynth.Sine(t * 18f)), 3f), 1f);
+        SoundSynth.AddTone(b, 0f, length, _ => 600f, SoundSynth.Triangle, _ => 1f, 0.08f);
+        SoundSynth.AddTone(b, 0f, length, _ => 36f, SoundSynth.Sine, t => 0.6f + (0.4f * SoundSynth.Sine(t * 18f)), 0.5f);
+        return b.Normalized(0.6f);
+    }
+
+    private static float[] CreatureRoar()
+    {
+        const float length = 1.4f;
+        var b = new SampleBuffer(length, loop: false);
+        SoundSynth.AddNoise(b, 0f, length, 71, NoiseBand.Band, t => 250f + (500f * MathF.Sin(t / length * MathF.PI)), t => SoundSynth.Envelope(t, length, 0.25f, 0.5f), 1f, damping: 0.5f);
+        SoundSynth.AddTone(b, 0f, length, t => 70f + (40f * MathF.Sin(t / length * MathF.PI)) + (6f * SoundSynth.Sine(t * 23f)), SoundSynth.Saw, t => SoundSynth.Envelope(t, length, 0.2f, 0.5f), 0.7f);
+        return b.Normalized(0.8f);
+    }
+
     private static float[] TransformWhoosh()
     {
         var b = new SampleBuffer(1f, loop: false);
@@ -153,6 +189,25 @@ public sealed class SoundLibrary
         SoundSynth.AddBell(b, 0.42f, 620f, 0.25f, 0.35f, 18f);
         SoundSynth.AddBell(b, 0.78f, 470f, 0.22f, 0.4f, 18f);
         return b.Normalized(0.85f);
+    }
+
+    private static float[] FlightWhoosh()
+    {
+        var b = new SampleBuffer(1.4f, loop: false);
+        // A rush of air that opens up and closes again, over a low thruster rumble.
+        SoundSynth.AddNoise(b, 0f, 1.4f, 57, NoiseBand.Band, t => 500f + (2600f * MathF.Sin(MathF.Min(1f, t * 1.6f) * MathF.PI * 0.5f)), t => SoundSynth.Envelope(t, 1.4f, 0.08f, 0.9f), 1f, damping: 0.5f);
+        SoundSynth.AddNoise(b, 0f, 1.2f, 58, NoiseBand.Low, _ => 260f, t => SoundSynth.Envelope(t, 1.2f, 0.05f, 0.8f), 0.7f);
+        SoundSynth.AddTone(b, 0f, 1f, t => 70f + (t * 40f), SoundSynth.Saw, t => SoundSynth.Envelope(t, 1f, 0.05f, 0.6f) * 0.4f, 0.35f);
+        return b.Normalized(0.8f);
+    }
+
+    private static float[] ShieldWhoosh()
+    {
+        var b = new SampleBuffer(0.6f, loop: false);
+        // Each turn of the disc cuts the air once: a band of noise pulsing at the spin.
+        SoundSynth.AddNoise(b, 0f, 0.6f, 59, NoiseBand.Band, t => 1800f - (t * 900f), t => SoundSynth.Envelope(t, 0.6f, 0.05f, 0.35f) * (0.55f + (0.45f * MathF.Sin(t * MathF.Tau * 18f))), 1f, damping: 0.6f);
+        SoundSynth.AddTone(b, 0f, 0.5f, t => 900f - (t * 500f), SoundSynth.Sine, t => SoundSynth.Envelope(t, 0.5f, 0.02f, 0.3f) * 0.2f, 0.2f);
+        return b.Normalized(0.7f);
     }
 
     private static float[] UiClick()

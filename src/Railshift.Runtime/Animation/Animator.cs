@@ -120,8 +120,10 @@ public sealed class Animator : Component, ILateFrameHook, IPoseSource
 
     private AnimatorState? FindTransition(IReadOnlyList<AnimatorTransition> transitions)
     {
-        foreach (var transition in transitions)
+        // By index: this runs for every animator every frame and must not allocate an enumerator.
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (transition.Target != _state!.Name && transition.CanFire(Parameters, NormalizedTime) && _controller!.FindState(transition.Target) is { } target)
             {
                 return target;

@@ -5,7 +5,7 @@ using Railshift.Runtime.Objects;
 namespace Railshift.Runtime.Navigation;
 
 /// <summary>
-/// Walks its object along paths on the world's <see cref="NavigationSystem"/> grid: accelerates to
+/// Walks its object along paths on its <see cref="Area"/>'s grid of the world's <see cref="NavigationSystem"/>: accelerates to
 /// <see cref="Speed"/>, brakes so that it comes to rest <see cref="StoppingDistance"/> short of the end, keeps
 /// the object on the ground and turns it towards where it is going at <see cref="AngularSpeed"/>. Paths are
 /// computed at once, so <see cref="PathPending"/> is always false. While enabled the agent owns its object's
@@ -21,6 +21,9 @@ public sealed class NavMeshAgent : Component, IFrameHook
     private float _pathSpeed;
     private Vector3 _placed;
     private bool _warnedNoGrid;
+
+    /// <summary>The navigation area the agent keeps to (null: the ground, <see cref="NavigationSystem.DefaultArea"/>).</summary>
+    public string? Area { get; set; }
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -69,7 +72,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
             return false;
         }
 
-        if (!navigation.SamplePosition(target, float.PositiveInfinity, out var hit))
+        if (!navigation.SamplePosition(Area, target, float.PositiveInfinity, out var hit))
         {
             return false;
         }
@@ -90,7 +93,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
     /// <summary>Moves the object at once to the walkable point nearest <paramref name="position"/>, without a path or speed.</summary>
     public bool Warp(Vector3 position)
     {
-        if (Navigation() is not { } navigation || !navigation.SamplePosition(position, float.PositiveInfinity, out var hit))
+        if (Navigation() is not { } navigation || !navigation.SamplePosition(Area, position, float.PositiveInfinity, out var hit))
         {
             return false;
         }
@@ -116,7 +119,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
     {
         var navigation = World.FindSystem<NavigationSystem>();
         float delta = World.Time.Delta;
-        if (navigation?.Grid is not { } grid || delta <= 0f)
+        if (navigation?.GridOf(Area) is not { } grid || delta <= 0f)
         {
             return;
         }
@@ -169,7 +172,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
 
     private NavigationSystem? Navigation()
     {
-        if (World.FindSystem<NavigationSystem>() is { Grid: not null } navigation)
+        if (World.FindSystem<NavigationSystem>() is { } navigation && navigation.GridOf(Area) is not null)
         {
             return navigation;
         }
@@ -177,7 +180,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
         if (!_warnedNoGrid)
         {
             _warnedNoGrid = true;
-            Log.Warning($"{Name}: the navigation agent has no walkable grid to move on (add a NavigationSystem with a grid).");
+            Log.Warning($"{Name}: the navigation agent has no grid for its area \"{Area ?? NavigationSystem.DefaultArea}\" to move on.");
         }
 
         return null;
@@ -185,7 +188,7 @@ public sealed class NavMeshAgent : Component, IFrameHook
 
     private bool Plan(NavigationSystem navigation, Vector3 from)
     {
-        var status = navigation.FindPath(from, Destination, _corners);
+        var status = navigation.FindPath(Area, from, Destination, _corners);
         if (status == NavigationPathStatus.Invalid)
         {
             ResetPath();

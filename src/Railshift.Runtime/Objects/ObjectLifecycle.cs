@@ -107,9 +107,11 @@ internal sealed class ObjectLifecycle
 
         target.ActiveInHierarchy = shouldBeActive;
         _changed.Add(target);
-        foreach (var child in target.Children)
+        // By index: switching pooled shots on and off every frame must not allocate an enumerator.
+        var children = target.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectChanges(child);
+            CollectChanges(children[i]);
         }
     }
 

@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Game.Weapons;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Game.Tests.Flow;
@@ -24,10 +25,12 @@ public sealed class TrainSwitchTests
 
         wave.SetActive(true);
         scene.Manager.TransformationToRobot();
+        // The other level's soldier is not in the roster: it keeps the train the scene gave it.
+        Assert.Same(scene.Robot, scene.Soldiers[0].player);
+        Assert.Same(scene.TrainEngine, scene.Soldiers[1].player);
         scene.Manager.TransformationToTrain();
         Assert.Same(scene.TrainEngine, scene.Soldiers[0].player);
         Assert.Same(tower, latecomer.player);
-        Assert.Null(scene.Soldiers[1].player);
     }
 
     [Fact]
@@ -67,6 +70,24 @@ public sealed class TrainSwitchTests
         Assert.Equal((true, false), (scene.TrainEngine.ActiveSelf, scene.Rig.ActiveSelf));
         Assert.Equal((false, true, true), (scene.ToTrainButton.ActiveSelf, scene.ToRobotButton.ActiveSelf, scene.SpeedSlider.SceneObject.ActiveSelf));
         Assert.True(scene.TrainBlast.ActiveSelf);
+    }
+
+    [Fact]
+    public void Guns_turrets_heavy_weapons_and_creatures_follow_the_switch_with_the_soldiers()
+    {
+        using var scene = new LevelScene(TwoLevels, currentLevel: 1);
+        var group = scene.EnemyGroups[0];
+        var gun = scene.Create("Gun", parent: group).AddComponent<ShootBullet>();
+        var turret = scene.Create("Turret", parent: group).AddComponent<RotateTurret>();
+        var weapon = scene.Create("Heavy", parent: group).AddComponent<ShootGuideMissile>();
+        var shark = scene.Create("Shark", parent: group).AddComponent<SharkMovement>();
+        scene.Play();
+
+        scene.Manager.TransformationToRobot();
+        Assert.All([gun.player, turret.player, weapon.targetTrans, shark.robot], t => Assert.Same(scene.Robot, t));
+
+        scene.Manager.TransformationToTrain();
+        Assert.All([gun.player, turret.player, weapon.targetTrans, shark.robot], t => Assert.Same(scene.TrainEngine, t));
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public class SoundLibraryTests
     [Theory]
     [InlineData("music_loop")]
     [InlineData("engine_loop")]
+    [InlineData("rotor_loop")]
     [InlineData("rain_loop")]
     public void Loops_join_without_a_click(string name)
     {

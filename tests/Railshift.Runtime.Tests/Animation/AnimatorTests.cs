@@ -79,6 +79,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Checking_transitions_every_frame_allocates_nothing()
+    {
+        var (world, _, animator) = Make(Ground());
+        world.RunFrame(Step);
+        world.RunFrame(Step);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            world.RunFrame(Step);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
+
+    [Fact]
     public void Transitions_follow_float_and_bool_parameters_and_the_end_of_a_clip()
     {
         var (_, runner, animator) = Make(Ground());

@@ -11,13 +11,23 @@ public static class ModelLibrary
 {
     private static readonly Dictionary<string, Func<SceneObject, string, Vector3, int, SceneObject>> Builders = new(StringComparer.Ordinal)
     {
-        ["soldier"] = (parent, name, at, _) => PeopleModels.Person(parent, name, PersonLook.Soldier, at, "Idle"),
+        ["soldier"] = (parent, name, at, _) => SoldierModel.Build(parent, name, at),
+        ["helicopter"] = (parent, name, at, _) => HelicopterModel.Build(parent, name, at),
+        ["armoured_truck"] = (parent, name, at, _) => ArmouredTruckModel.Build(parent, name, at),
+        ["turret"] = (parent, name, at, _) => TurretModel.Build(parent, name, at),
+        ["shark"] = (parent, name, at, _) => SharkModel.Build(parent, name, at),
+        ["dinosaur"] = (parent, name, at, _) => DinosaurModel.Build(parent, name, at),
+        ["flyer"] = (parent, name, at, _) => FlyerModel.Build(parent, name, at),
+        ["patrol_boat"] = (parent, name, at, _) => PatrolBoatModel.Build(parent, name, at),
         ["ally"] = (parent, name, at, _) => PeopleModels.Person(parent, name, PersonLook.Ally, at),
         // Every other truck is painted red, so a convoy reads as separate trucks.
         ["truck"] = (parent, name, at, variant) => PeopleModels.Truck(parent, name, at, variant % 2 == 0 ? ModelPalette.ContainerBlue : ModelPalette.CarStripe * 0.9f),
         ["robot"] = (parent, name, at, _) => RobotModel.Build(parent, name, RobotLook.Ally, at, 0.9f),
         ["car"] = (parent, name, at, _) => CarModel.Build(parent, name, at),
         ["jet"] = (parent, name, at, _) => JetModel.Build(parent, name, at),
+        ["townsfolk"] = SetPieceModels.Townsfolk,
+        ["gunship"] = (parent, name, at, _) => SetPieceModels.Gunship(parent, name, at),
+        ["coaster"] = (parent, name, at, _) => SetPieceModels.Ship(parent, name, at),
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -30,6 +30,18 @@ public static class PeopleModels
     public static SceneObject Person(SceneObject parent, string name, PersonLook look, Vector3 position, string state = "Walk")
     {
         var person = Group(parent, name, position);
+        var root = Figure(person, look);
+        root.AddComponent<Animator>(a => a.Controller = PersonController).Play(state);
+        root.AddComponent<PoseRig>();
+        return person;
+    }
+
+    /// <summary>
+    /// The jointed figure alone (child "Figure" of <paramref name="person"/>), for a caller that brings its own
+    /// animator or clip player and then the pose rig.
+    /// </summary>
+    public static SceneObject Figure(SceneObject person, PersonLook look)
+    {
         var root = Group(person, "Figure", Vector3.Zero);
         foreach (var (side, joint) in (ReadOnlySpan<(float, string)>)[(-1f, nameof(PoseJoint.LeftLeg)), (1f, nameof(PoseJoint.RightLeg))])
         {
@@ -51,9 +63,7 @@ public static class PeopleModels
         var head = Group(body, nameof(PoseJoint.Head), new Vector3(0f, 0.72f, 0f));
         Box(head, "Face", ModelPalette.Skin, new(0f, 0.14f, 0f), new(0.26f, 0.28f, 0.26f));
         Box(head, "Helmet", look.Headwear, new(0f, 0.3f, 0.01f), new(0.3f, 0.1f, 0.3f));
-        root.AddComponent<Animator>(a => a.Controller = PersonController).Play(state);
-        root.AddComponent<PoseRig>();
-        return person;
+        return root;
     }
 
     /// <summary>A small flatbed truck, nose towards −Z, tyres on y = 0; its load goes on "Bed".</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Landscape;
+using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
@@ -131,6 +132,11 @@ internal sealed class GameSceneBuild
         }
 
         navigation.Grid = builder.Build();
+
+        // The lake's surface, a metre in from the shore, is where sharks and boats go.
+        var water = new NavigationGridBuilder(-half, NavigationCell, (int)(2f * half.X / NavigationCell), (int)(2f * half.Y / NavigationCell))
+            .AddGround((x, z) => _terrain.HeightAt(x, z) < Terrain.WaterLevel - 1f ? Terrain.WaterLevel : float.NaN);
+        navigation.SetArea(SharkKind.WaterArea, water.Build());
     }
 
     public void BuildTrain() => _train = TrainBuilder.Build(_world, _track);

@@ -44,7 +44,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         });
 
         var enemies = world.CreateObject(name + " Enemies");
-        var spawner = new GroupSpawner(catalogs, new SpawnLevel(level.Number, terrain.HeightAt, Terrain.WaterLevel), level.Seed);
+        var spawner = new GroupSpawner(catalogs, new SpawnLevel(level.Number, terrain.HeightAt, Terrain.WaterLevel) { Target = train.Rider }, level.Seed);
         var escorts = level.Escort.SelectMany(g => spawner.Spawn(g, content)).ToList();
         int deliveries = 0;
         foreach (var group in level.Groups)

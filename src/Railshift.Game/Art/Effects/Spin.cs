@@ -2,9 +2,9 @@ using System.Numerics;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 
-namespace Railshift.Demos.Yard;
+namespace Railshift.Game.Art.Effects;
 
-/// <summary>Turns its object steadily about one of its own axes.</summary>
+/// <summary>Turns its object steadily about one of its own axes: turntables, rotors, radar dishes.</summary>
 public sealed class Spin : Behaviour, IFrameHook
 {
     public float DegreesPerSecond { get; set; } = 20f;

@@ -1,0 +1,71 @@
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Game.Weapons;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds a patrol boat that runs its water route at the water line and fires its deck gun at the player in range.</summary>
+public sealed class BoatKind : ISpawnKind
+{
+    public const string KindName = "boat";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Water;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var world = at.Parent.World;
+        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
+        {
+            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
+            for (int i = 0; i < at.Route.Count; i++)
+            {
+                var point = world.CreateObject($"PatrolPoint{i}", root);
+                point.Transform.Position = at.Route[i] with { Y = at.WaterLevel };
+                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
+            }
+        }).GetComponent<PatrolRoute>()!;
+
+        var boat = PatrolBoatModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
+        boat.Tag = "Enemy";
+        boat.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        boat.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(2.6f, 2f, 8f));
+        UnitParts.Engine(boat, SoundLibrary.Of(world).EngineLoopClip, 0.3f);
+        var muzzle = boat.FindChild("Gun/Muzzle")!;
+        UnitParts.Flash(muzzle);
+        muzzle.AddComponent<ShootBullet>(g =>
+        {
+            g.player = at.Player;
+            g.playercar = at.Car;
+            g.bullet = UnitParts.Shot(boat, spec.Weapon);
+            g.shootableDistance = spec.Get(nameof(ShootBullet.shootableDistance), 70f);
+            g.shootInterval = spec.Get(nameof(ShootBullet.shootInterval), g.shootInterval);
+            g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
+        });
+        UnitParts.Blip(boat);
+        return boat.AddComponent<PatrolMoveController>(m =>
+        {
+            m.patrolRoute = route;
+            m.moveSpeed = spec.Speed;
+            m.angularSpeed = spec.Get(nameof(PatrolMoveController.angularSpeed), 0.6f);
+            m.patrolPointRadius = spec.Get(nameof(PatrolMoveController.patrolPointRadius), 4f);
+        });
+    }
+}

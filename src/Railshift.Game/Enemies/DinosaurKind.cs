@@ -1,0 +1,60 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds the dinosaur: it roams the ground, chases and bites like a shark, only on land and much bigger.</summary>
+public sealed class DinosaurKind : ISpawnKind
+{
+    public const string KindName = "dinosaur";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var dino = DinosaurModel.Build(at.Parent, spec.Name, at.Position);
+        dino.Tag = "Dino";
+        dino.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        dino.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 1.8f;
+            c.Height = 7f;
+            c.Centre = new Vector3(0f, 3.5f, 0f);
+        });
+        dino.AddComponent<RigidBody>(b =>
+        {
+            b.Mass = 4000f;
+            b.FreezeRotation = true;
+        });
+        dino.AddComponent<NavMeshAgent>(a =>
+        {
+            a.Speed = spec.Speed;
+            a.AngularSpeed = 60f;
+        });
+        dino.Add(new AudioSource { Clip = SoundLibrary.Of(dino.World).CreatureRoarClip, Spatial = true, MaxDistance = 300f });
+        dino.AddComponent<AttackRoar>();
+        UnitParts.Blip(dino);
+        return SharkKind.Creature(dino, spec, at);
+    }
+}

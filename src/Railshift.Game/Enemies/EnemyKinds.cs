@@ -1,0 +1,34 @@
+using Railshift.Runtime.Objects;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>The builders of the enemy kinds by the catalog's "kind" names.</summary>
+public static class EnemyKinds
+{
+    private static readonly Dictionary<string, Func<EnemySpec, EnemyPlacement, Component>> Builders = new(StringComparer.Ordinal)
+    {
+        [SoldierKind.KindName] = SoldierKind.Place,
+        [PatrolKind.KindName] = PatrolKind.Place,
+        [HelicopterKind.KindName] = HelicopterKind.Place,
+        [TruckKind.KindName] = TruckKind.Place,
+        [TurretKind.KindName] = TurretKind.Place,
+        [SharkKind.KindName] = SharkKind.Place,
+        [DinosaurKind.KindName] = DinosaurKind.Place,
+        [FlyerKind.KindName] = FlyerKind.Place,
+        [BoatKind.KindName] = BoatKind.Place,
+    };
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Builds one unit of <paramref name="spec"/>'s kind and returns its leading behaviour; null (and a log line) for a kind without a builder.</summary>
+    public static Component? Build(EnemySpec spec, EnemyPlacement at)
+    {
+        if (Builders.TryGetValue(spec.Kind, out var build))
+        {
+            return build(spec, at);
+        }
+
+        at.Parent.World.Log.Warning($"No builder for enemy kind \"{spec.Kind}\" ({spec.Name}); nothing is placed.");
+        return null;
+    }
+}

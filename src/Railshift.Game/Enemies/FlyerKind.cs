@@ -1,0 +1,56 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds a scout drone that wanders among four points round its spot at its flying height.</summary>
+public sealed class FlyerKind : ISpawnKind
+{
+    public const string KindName = "flyer";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Air;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new("wanderRadius", 1, 2000, "m")];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static FlyingScript Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var world = at.Parent.World;
+        var lift = new Vector3(0f, at.Height, 0f);
+        var flyer = FlyerModel.Build(at.Parent, spec.Name, at.Position + lift);
+        flyer.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        flyer.AddComponent<SphereCollider>(c => c.Radius = 1f);
+        flyer.AddComponent<RigidBody>(b => b.IsKinematic = true);
+        float radius = spec.Get("wanderRadius", 25f);
+        var points = new SceneObject[4];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = i * MathF.PI / 2f;
+            points[i] = world.CreateObject($"{spec.Name} Point {i}", at.Parent);
+            points[i].Transform.Position = at.Position + lift + new Vector3(MathF.Cos(angle) * radius, (i % 2) * 4f, MathF.Sin(angle) * radius);
+        }
+
+        UnitParts.Blip(flyer);
+        return flyer.AddComponent<FlyingScript>(f =>
+        {
+            f.destinationPoints = points;
+            f.minSpeed = spec.Speed * 0.5f;
+            f.maxSpeed = spec.Speed;
+        });
+    }
+}

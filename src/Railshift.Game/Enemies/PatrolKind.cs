@@ -1,0 +1,81 @@
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Game.Weapons;
+using Railshift.Runtime.Animation;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>
+/// Builds a patrolling soldier: a rifleman walking a <see cref="PatrolRoute"/> of the group's route points, with
+/// a <see cref="ShootBullet"/> at his muzzle that fires at the player in range as he walks.
+/// </summary>
+public sealed class PatrolKind : ISpawnKind
+{
+    public const string KindName = "patrol";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var world = at.Parent.World;
+        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
+        {
+            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
+            for (int i = 0; i < at.Route.Count; i++)
+            {
+                var point = world.CreateObject($"PatrolPoint{i}", root);
+                point.Transform.Position = at.Route[i];
+                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
+            }
+        }).GetComponent<PatrolRoute>()!;
+
+        var unit = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        unit.Tag = "Enemy";
+        unit.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        unit.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Centre = new System.Numerics.Vector3(0f, 0.9f, 0f);
+        });
+        unit.FindChild("Figure")!.GetComponent<ClipPlayer>()!.Play(EnemyScript.WalkClip);
+        var muzzle = unit.FindChild("Turret/bulletPos")!;
+        UnitParts.Flash(muzzle, size: 0.7f);
+        muzzle.AddComponent<ShootBullet>(g =>
+        {
+            g.player = at.Player;
+            g.playercar = at.Car;
+            g.bullet = UnitParts.Shot(unit, spec.Weapon);
+            g.shootableDistance = spec.Get(nameof(ShootBullet.shootableDistance), 60f);
+            g.shootInterval = spec.Get(nameof(ShootBullet.shootInterval), 0.5f);
+            g.shootDuringTime = spec.Get(nameof(ShootBullet.shootDuringTime), g.shootDuringTime);
+            g.shootRestTime = spec.Get(nameof(ShootBullet.shootRestTime), g.shootRestTime);
+            g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
+        });
+        UnitParts.Blip(unit);
+        return unit.AddComponent<PatrolMoveController>(m =>
+        {
+            m.patrolRoute = route;
+            m.moveSpeed = spec.Speed;
+            m.angularSpeed = spec.Get(nameof(PatrolMoveController.angularSpeed), m.angularSpeed);
+            m.patrolPointRadius = spec.Get(nameof(PatrolMoveController.patrolPointRadius), 1.5f);
+        });
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds a shark that swims the water area at the water line, its fin above the surface.</summary>
+public sealed class SharkKind : ISpawnKind
+{
+    public const string KindName = "shark";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Water;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    /// <summary>The navigation area of everything that swims.</summary>
+    public const string WaterArea = "Water";
+
+    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var shark = SharkModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
+        shark.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        shark.AddComponent<SphereCollider>(c => c.Radius = 1f);
+        shark.AddComponent<RigidBody>(b =>
+        {
+            b.UseGravity = false;
+            b.FreezeRotation = true;
+        });
+        shark.AddComponent<NavMeshAgent>(a =>
+        {
+            a.Area = WaterArea;
+            a.Speed = spec.Speed;
+            a.AngularSpeed = 90f;
+        });
+        shark.Add(new AudioSource { Clip = SoundLibrary.Of(shark.World).CreatureRoarClip, Spatial = true, Volume = 0.6f });
+        shark.AddComponent<AttackRoar>();
+        UnitParts.Blip(shark);
+        return Creature(shark, spec, at);
+    }
+
+    internal static SharkMovement Creature(Railshift.Runtime.Objects.SceneObject body, EnemySpec spec, EnemyPlacement at) =>
+        body.AddComponent<SharkMovement>(s =>
+        {
+            s.robot = at.Player;
+            s.chaseSpeed = spec.Get(nameof(SharkMovement.chaseSpeed), s.chaseSpeed);
+            s.turnSpeed = spec.Get(nameof(SharkMovement.turnSpeed), s.turnSpeed);
+            s.distanceToChase = spec.Get(nameof(SharkMovement.distanceToChase), 30f);
+        });
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Railshift.Game.Art.Models;
+using Railshift.Game.Levels;
+using Railshift.Kit.Audio;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>Builds an armoured truck that stands where it is placed and fires volleys from its turning rocket rack.</summary>
+public sealed class TruckKind : ISpawnKind
+{
+    public const string KindName = "truck";
+
+    public string Kind => KindName;
+
+    public ObjectiveRole Role => ObjectiveRole.None;
+
+    public SpawnSurface Surface => SpawnSurface.Land;
+
+    public bool ArrivesAtStation => false;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Launcher;
+
+    public SceneObject Build(SpawnRequest request)
+    {
+        var (spec, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(spec, at).SceneObject;
+    }
+
+    public static TruckController Place(EnemySpec spec, EnemyPlacement at)
+    {
+        var truck = ArmouredTruckModel.Build(at.Parent, spec.Name, at.Position);
+        truck.Tag = "Truck";
+        truck.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
+        truck.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2.6f, 2.6f, 6.8f);
+            c.Centre = new Vector3(0f, 1.4f, 0f);
+        });
+        UnitParts.Engine(truck, SoundLibrary.Of(truck.World).EngineLoopClip, 0.35f);
+        UnitParts.Blip(truck);
+        var tubes = new SceneObject[ArmouredTruckModel.Tubes];
+        for (int i = 0; i < tubes.Length; i++)
+        {
+            tubes[i] = truck.FindChild($"Rack/Tube {i}")!;
+        }
+
+        return HelicopterKind.Launcher(truck, spec, at, truck.FindChild("Rack")!, tubes);
+    }
+}

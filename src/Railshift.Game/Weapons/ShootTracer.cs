@@ -1,0 +1,71 @@
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+using Railshift.Runtime.Scheduling;
+
+namespace Railshift.Game.Weapons;
+
+/// <summary>
+/// A tracer gun placed in a level for show: <see cref="initShootTime"/> after it starts, and then every
+/// <see cref="shootInterval"/>, it launches a glowing <see cref="tracerObj"/> straight ahead with one physics push
+/// (1000 for the first shot, 10000 for every later one).
+/// </summary>
+public sealed class ShootTracer : Behaviour, IFrameHook
+{
+    public const float FirstPush = 1000f;
+    public const float Push = 10000f;
+
+    /// <summary>The tracer; it must have a rigid body.</summary>
+    public Template? tracerObj;
+
+    public float shootInterval = 30f;
+    public float initShootTime = 5f;
+
+    /// <summary>Game time of the last shot; the high start keeps the regular shots off until the first one.</summary>
+    public float lastShootTime = 10000f;
+
+    /// <summary>
+    /// Game seconds after which a tracer that struck nothing is removed (0 keeps it), so tracers fired into the
+    /// sky do not pile up for the rest of the level.
+    /// </summary>
+    public float Lifetime { get; set; } = 20f;
+
+    protected override void OnFirstFrame() => StartSequence(nameof(InitShoot));
+
+    public IEnumerator<Wait> InitShoot()
+    {
+        yield return Wait.Seconds(initShootTime);
+        Shoot(FirstPush);
+    }
+
+    public void OnFrame()
+    {
+        if (Time.Now - lastShootTime > shootInterval)
+        {
+            Shoot(Push);
+        }
+    }
+
+    private void Shoot(float push)
+    {
+        lastShootTime = Time.Now;
+        if (tracerObj is null)
+        {
+            return;
+        }
+
+        var tracer = World.Instantiate(tracerObj, Transform.Position, Transform.Rotation);
+        if (Lifetime > 0f)
+        {
+            World.Destroy(tracer, Lifetime);
+        }
+
+        if (tracer.GetComponent<RigidBody>() is { } body)
+        {
+            body.AddForce(Transform.Forward * push, ForceMode.Force);
+        }
+        else
+        {
+            Log.Warning($"{Name}: the tracer has no rigid body to push.");
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Railshift.Game.Art.Effects;
+using Railshift.Kit.Weapons;
+using Railshift.Runtime;
+using Railshift.Runtime.Audio;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Weapons;
+
+/// <summary>
+/// The shot templates of a world's weapons, made once per weapon from its catalog tuning: rounds and rockets
+/// fly straight, missiles home in, tracers are pushed rigid bodies with a light; rockets and missiles blow up
+/// where they strike. Each template's pool takes the weapon's lifetime.
+/// </summary>
+public sealed class ShotTemplates
+{
+    public const string Bullet = "bullet";
+    public const string Missile = "missile";
+    public const string Rocket = "rocket";
+    public const string Tracer = "tracer";
+
+    private readonly Dictionary<string, Template> _byWeapon = new(StringComparer.Ordinal);
+    private readonly World _world;
+    private Template? _blast;
+
+    private ShotTemplates(World world) => _world = world;
+
+    public static ShotTemplates Of(World world) => world.Services.Find<ShotTemplates>() ?? Register(world);
+
+    private static ShotTemplates Register(World world) => world.Services.GetOrCreate(() => new ShotTemplates(world));
+
+    /// <summary>The blast left where a missile or rocket strikes (pooled like the shots, out for 2 s).</summary>
+    public Template Blast => _blast ??= MakeBlast();
+
+    public Template For(WeaponSpec weapon)
+    {
+        if (_byWeapon.TryGetValue(weapon.Name, out var known))
+        {
+            return known;
+        }
+
+        var template = weapon.Kind switch
+        {
+            Missile => Shot(weapon, explodes: true, root =>
+            {
+                ShotModels.Missile(root);
+                root.AddComponent<GuidedMissileMover>(m =>
+                {
+                    m.Speed = weapon.Speed;
+                    m.TurnRate = weapon.Get("turnRate", 90f);
+                    m.ArmingTime = weapon.Get("armingTime", 0.25f);
+                });
+            }),
+            Rocket => Shot(weapon, explodes: true, root =>
+            {
+                ShotModels.Missile(root);
+                root.AddComponent<StraightShotMover>(m => m.Speed = weapon.Speed);
+            }),
+            Tracer => new Template(weapon.Name, root =>
+            {
+                ShotModels.Tracer(root);
+                root.AddComponent<RigidBody>(b =>
+                {
+                    b.Mass = weapon.Get("mass", 1f);
+                    b.UseGravity = false;
+                });
+                root.AddComponent<SphereCollider>(c => c.Radius = 0.15f);
+                root.AddComponent<TracerBulletCtrl>();
+            }),
+            _ => Shot(weapon, explodes: false, root =>
+            {
+                ShotModels.Round(root, ShotModels.RoundGlow);
+                root.AddComponent<StraightShotMover>(m => m.Speed = weapon.Speed);
+            }),
+        };
+        if (weapon.Kind != Tracer)
+        {
+            ProjectilePool.For(_world, template).Lifetime = weapon.Lifetime;
+        }
+
+        _byWeapon.Add(weapon.Name, template);
+        return template;
+    }
+
+    private Template Shot(WeaponSpec weapon, bool explodes, Action<SceneObject> build) => new(weapon.Name, root =>
+    {
+        // Shots do not stop each other's rays.
+        root.Layer = Layers.IgnoreRaycast;
+        build(root);
+        if (explodes)
+        {
+            root.AddComponent<ExplodeOnHit>(e => e.blast = Blast);
+        }
+    });
+
+    private Template MakeBlast()
+    {
+        var blast = new Template("blast", root =>
+        {
+            ShotModels.Blast(root, seed: 31);
+            root.AddComponent<BlastSound>();
+        });
+        ProjectilePool.For(_world, blast).Lifetime = 2f;
+        return blast;
+    }
+}

@@ -1,0 +1,70 @@
+using Railshift.Runtime.Objects;
+
+namespace Railshift.Kit.Weapons;
+
+/// <summary>
+/// Marks a shot as its pool's and gives it back when its lifetime of game seconds runs out (or at once through
+/// <see cref="Return"/>, on a hit). Only pools make it.
+/// </summary>
+public sealed class PooledShot : Behaviour, IFrameHook
+{
+    private float _remaining;
+    private bool _timed;
+
+    public ProjectilePool Pool { get; internal set; } = null!;
+
+    /// <summary>True from launch until the shot is given back.</summary>
+    public bool InFlight { get; private set; }
+
+    /// <summary>Game seconds since launch.</summary>
+    public float Age { get; private set; }
+
+    internal void Launch(float lifetime)
+    {
+        _remaining = lifetime;
+        _timed = lifetime > 0f;
+        Age = 0f;
+        InFlight = true;
+    }
+
+    public void OnFrame()
+    {
+        float delta = Time.Delta;
+        Age += delta;
+        if (!_timed)
+        {
+            return;
+        }
+
+        _remaining -= delta;
+        if (_remaining <= 0f)
+        {
+            Return();
+        }
+    }
+
+    /// <summary>Takes the shot out of play now; safe to call more than once.</summary>
+    public void Return()
+    {
+        if (!InFlight)
+        {
+            return;
+        }
+
+        InFlight = false;
+        Pool.Give(this);
+    }
+
+    /// <summary>Gives back the shot that <paramref name="part"/> belongs to; objects that are no pooled shot are destroyed.</summary>
+    public static void ReturnOrDestroy(SceneObject part)
+    {
+        if (part.GetComponentInParent<PooledShot>() is { } shot)
+        {
+            shot.Return();
+        }
+        else
+        {
+            part.World.Destroy(part);
+        }
+    }
+}
