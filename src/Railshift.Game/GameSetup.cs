@@ -5,6 +5,7 @@ using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Settings;
+using Railshift.Kit.Audio;
 using Railshift.Platform;
 using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
@@ -58,6 +59,8 @@ public static class GameSetup
             log.AttachConsole();
         }
 
+        // The sounds take a while to synthesize: start now, so they are ready when the first scene wants them.
+        _ = SoundLibrary.SynthesizeInBackground();
         var world = new World(log);
         var content = options.ContentFolder ?? FindContentFolder();
         var files = new SettingsFiles(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile);

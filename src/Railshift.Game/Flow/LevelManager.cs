@@ -41,6 +41,10 @@ public sealed partial class LevelManager : Behaviour
     private const float FadeOutSeconds = 1f;
     private const float CountdownWarningSeconds = 15f;
     private const int KillBonusPerObjective = 1000;
+
+    // The countdown's "mm:ss", kept per second shown (up to an hour).
+    private static readonly NumberTexts ClockTexts = new(3_599, seconds =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60));
     private const int TimeBonusPerSecond = 3;
 
     /// <summary>The loss reported by the countdown.</summary>
@@ -252,7 +256,7 @@ public sealed partial class LevelManager : Behaviour
         }
 
         int seconds = (int)LevelTime;
-        Game_Elements.Timer_text?.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        Game_Elements.Timer_text?.Text = ClockTexts.For(seconds);
         if (LevelTime > 0f && LevelTime <= CountdownWarningSeconds)
         {
             SFX_Elements.CoundDownSFX?.SetActive(true);
