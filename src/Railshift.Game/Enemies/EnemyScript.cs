@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Flow;
 using Railshift.Game.Weapons;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Weapons;
@@ -270,10 +269,9 @@ public sealed class EnemyScript : Behaviour, IFrameHook
     /// <summary>Counts the kill, calms the scene and leaves the body lying, no longer solid.</summary>
     public void OnDeath()
     {
-        if (World.FindFirst<LevelManager>() is { } manager)
+        if (World.FindFirst<ILevelReports>() is { } level)
         {
-            manager.Objectives--;
-            manager.OnLevelCheck();
+            level.ObjectiveDone();
         }
         else
         {

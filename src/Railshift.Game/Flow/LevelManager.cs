@@ -25,7 +25,7 @@ namespace Railshift.Game.Flow;
 /// and <see cref="levelEnemies"/> need an entry for every level; any other field may be left unset and is then
 /// skipped.
 /// </remarks>
-public sealed partial class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour, ILevelReports
 {
     /// <summary>The main menu's place in the scene list.</summary>
     public const int MainMenuScene = 1;
@@ -275,6 +275,19 @@ public sealed partial class LevelManager : Behaviour
     private void ShowBanner() => TavoAds.instance?.RemoveOspreyBanner();
 
     protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
+
+    public void ObjectiveDone()
+    {
+        Objectives--;
+        OnLevelCheck();
+    }
+
+    public void PlayerDefeated(string reason)
+    {
+        GameManager.Instance.LossReason ??= reason;
+        GameManager.Instance.GameStatus = GameManager.Lost;
+        OnLevelCheck();
+    }
 
     /// <summary>
     /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
