@@ -316,19 +316,20 @@ public sealed class World : IDisposable
     {
         get
         {
-            Camera? best = null;
-            foreach (var root in Scenes.Active.Roots)
-            {
-                best = BestCamera(root, best);
-            }
-
-            foreach (var root in Scenes.KeptAlive.Roots)
-            {
-                best = BestCamera(root, best);
-            }
-
-            return best;
+            // Asked every frame (the listener), so the roots are walked by index: no enumerator is made.
+            var best = BestCamera(Scenes.Active.Roots, null);
+            return BestCamera(Scenes.KeptAlive.Roots, best);
         }
+    }
+
+    private static Camera? BestCamera(IReadOnlyList<SceneObject> roots, Camera? best)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            best = BestCamera(roots[i], best);
+        }
+
+        return best;
     }
 
     private static Camera? BestCamera(SceneObject node, Camera? best)
