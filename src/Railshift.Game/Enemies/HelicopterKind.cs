@@ -24,6 +24,11 @@ public sealed class HelicopterKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["helicopter"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [new("circuitRadius", 1, 2000, "m"), .. KindTuning.Launcher];
 
     public SceneObject Build(SpawnRequest request)
@@ -35,7 +40,7 @@ public sealed class HelicopterKind : ISpawnKind
     public static TruckController Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var heli = HelicopterModel.Build(at.Parent, spec.Name, at.Position + new Vector3(0f, at.Height, 0f));
+        var heli = KindModel.Build(Suits, spec, at.Parent, at.Position + new Vector3(0f, at.Height, 0f));
         heli.Tag = TruckController.HeliTag;
         heli.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         heli.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 2.6f, 7f));

@@ -24,6 +24,11 @@ public sealed class PatrolKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["soldier"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
@@ -46,7 +51,7 @@ public sealed class PatrolKind : ISpawnKind
             }
         }).GetComponent<PatrolRoute>()!;
 
-        var unit = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        var unit = KindModel.Build(Suits, spec, at.Parent, at.Position);
         unit.Tag = "Enemy";
         unit.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         unit.AddComponent<CapsuleCollider>(c =>

@@ -23,6 +23,11 @@ public sealed class SoldierKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["soldier"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(EnemyScript.maxRange), 0, 2000, "m"), new("stoppingDistance", 0, 100, "m"), .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
@@ -33,7 +38,7 @@ public sealed class SoldierKind : ISpawnKind
 
     public static EnemyScript Place(EnemySpec spec, EnemyPlacement at)
     {
-        var soldier = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        var soldier = KindModel.Build(Suits, spec, at.Parent, at.Position);
         soldier.Tag = "Enemy";
         soldier.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         soldier.AddComponent<CapsuleCollider>(c =>
