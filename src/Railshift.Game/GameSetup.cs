@@ -1,9 +1,11 @@
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
 using Railshift.Game.Settings;
+using Railshift.Kit.Audio;
 using Railshift.Platform;
 using Railshift.Platform.Ads;
 using Railshift.Platform.GameService;
@@ -57,6 +59,8 @@ public static class GameSetup
             log.AttachConsole();
         }
 
+        // The sounds take a while to synthesize: start now, so they are ready when the first scene wants them.
+        _ = SoundLibrary.SynthesizeInBackground();
         var world = new World(log);
         var content = options.ContentFolder ?? FindContentFolder();
         var files = new SettingsFiles(Path.Combine(content, GameSettings.FileName), folders.UserSettingsFile);
@@ -77,6 +81,7 @@ public static class GameSetup
         world.AddSystem(new AudioSystem(new SilentAudioBackend()));
         SettingsChanges.ApplyAll(world, settings);
 
+        ShotFitting.Install(world);
         GamepadNotice.Install(world);
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         if (ownLevels is not null)

@@ -212,9 +212,10 @@ public sealed class World : IDisposable
 
         SceneObject? FindIn(IReadOnlyList<SceneObject> roots)
         {
-            foreach (var root in roots)
+            // By index: a foreach over the interface would box an enumerator on every call.
+            for (int i = 0; i < roots.Count; i++)
             {
-                if (FindActive(root, name) is { } found)
+                if (FindActive(roots[i], name) is { } found)
                 {
                     return found;
                 }
@@ -236,9 +237,10 @@ public sealed class World : IDisposable
             return node;
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (FindActive(child, name) is { } found)
+            if (FindActive(children[i], name) is { } found)
             {
                 return found;
             }
@@ -279,22 +281,63 @@ public sealed class World : IDisposable
 
     public SceneObject? FindWithTag(string tag)
     {
-        var all = FindAllWithTag(tag);
-        return all.Count > 0 ? all[0] : null;
+        return FindIn(Scenes.Active.Roots) ?? FindIn(Scenes.KeptAlive.Roots);
+
+        SceneObject? FindIn(IReadOnlyList<SceneObject> roots)
+        {
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (FirstWithTag(roots[i], tag) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
     }
 
-    /// <summary>The first component of this type on an active object, in scene order.</summary>
-    public T? FindFirst<T>() where T : class
+    private static SceneObject? FirstWithTag(SceneObject node, string tag)
     {
-        foreach (var root in AllRoots())
+        if (!node.ActiveInHierarchy)
         {
-            if (root.GetComponentInChildren<T>() is { } found)
+            return null;
+        }
+
+        if (node.CompareTag(tag))
+        {
+            return node;
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FirstWithTag(children[i], tag) is { } found)
             {
                 return found;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The first component of this type on an active object, in scene order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        return FindIn(Scenes.Active.Roots) ?? FindIn(Scenes.KeptAlive.Roots);
+
+        static T? FindIn(IReadOnlyList<SceneObject> roots)
+        {
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].GetComponentInChildren<T>() is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
     }
 
     /// <summary>Every component of this type on active objects (or on all objects), in scene order.</summary>
@@ -316,20 +359,22 @@ public sealed class World : IDisposable
     {
         get
         {
-            // Asked every frame (the listener), so the roots are walked by index: no enumerator is made.
-            var best = BestCamera(Scenes.Active.Roots, null);
-            return BestCamera(Scenes.KeptAlive.Roots, best);
-        }
-    }
+            Camera? best = null;
+            // By index: a foreach over the read-only lists would box an enumerator each time.
+            var roots = Scenes.Active.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                best = BestCamera(roots[i], best);
+            }
 
-    private static Camera? BestCamera(IReadOnlyList<SceneObject> roots, Camera? best)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            best = BestCamera(roots[i], best);
-        }
+            roots = Scenes.KeptAlive.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                best = BestCamera(roots[i], best);
+            }
 
-        return best;
+            return best;
+        }
     }
 
     private static Camera? BestCamera(SceneObject node, Camera? best)

@@ -33,9 +33,11 @@ internal sealed class AdOverlayLayer : IDrawLayer, IDisposable
 
         _list.Clear();
         var screen = networks.Screen;
-        foreach (var banner in screen.Banners)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var banners = screen.Banners;
+        for (int i = 0; i < banners.Count; i++)
         {
-            DrawBanner(context, banner);
+            DrawBanner(context, banners[i]);
         }
 
         if (screen.Top is { } top)

@@ -35,9 +35,10 @@ internal sealed class LensFlareLayer : IDrawLayer, IDisposable
         }
 
         Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (var flare in flares)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        for (int i = 0; i < flares.Count; i++)
         {
-            DrawFlare(context, flare);
+            DrawFlare(context, flares[i]);
         }
 
         Raylib.EndBlendMode();

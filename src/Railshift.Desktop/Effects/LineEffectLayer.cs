@@ -30,8 +30,10 @@ internal sealed class LineEffectLayer : IDrawLayer, IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(_glow.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var line in lines)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var start = line.WorldStart;
             var end = line.WorldEnd;
             var startColour = line.Colour;

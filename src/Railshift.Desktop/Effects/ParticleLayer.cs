@@ -39,8 +39,10 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
         Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_glow.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var emitter in emitters)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.Additive != additive || emitter.Count == 0)
             {
                 continue;

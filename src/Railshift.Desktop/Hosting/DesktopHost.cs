@@ -1,4 +1,5 @@
 using Railshift.Desktop.Rendering;
+using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Raylib_cs;
 
@@ -18,6 +19,9 @@ internal static class DesktopHost
     public const int DefaultHeight = 720;
     private const string Title = "Railshift";
 
+    /// <summary>Building time a scene load may take per frame: the loading bar still moves, and the load ends soon.</summary>
+    internal static readonly TimeSpan LoadingBudget = TimeSpan.FromMilliseconds(40);
+
     /// <returns>The process exit code: 0 on a normal end, 1 when the window or the screenshot failed.</returns>
     public static int Run(World world, int? frames, float? fixedStep, string? screenshotPath, bool verbose)
     {
@@ -35,7 +39,7 @@ internal static class DesktopHost
             // Escape belongs to the game (pause, back), not to raylib's quit shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
-            using var renderer = new DesktopRenderer(world.Log);
+            using var renderer = new DesktopRenderer(world.Log, windowModes.Graphics);
             using var audio = Audio.DesktopAudio.Open(world, verbose);
             return Loop(world, renderer, windowModes, frames, fixedStep, screenshotPath);
         }
@@ -49,6 +53,8 @@ internal static class DesktopHost
     {
         var meter = new FrameRateMeter();
         bool drawsOnlyTheShot = fixedStep is not null && screenshotPath is not null;
+        // A run on fixed steps builds one slice per frame, so a frame number always lands at the same moment.
+        world.Scenes.SliceBudget = fixedStep is not null ? TimeSpan.Zero : LoadingBudget;
         int pacedAt = -1;
         int exitCode = 0;
         while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)

@@ -1,3 +1,5 @@
+using Railshift.Desktop.Rendering;
+using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Host;
 using Raylib_cs;
@@ -9,6 +11,9 @@ namespace Railshift.Desktop.Hosting;
 /// fullscreen and vsync) in the frame after they are made. Fullscreen is a borderless window over the whole
 /// monitor, which switches quickly and leaves the monitor's own mode alone. A run of a set number of frames
 /// (screenshots, tests) stays in a window without vsync, so it is quick and the same on every machine.
+/// It also settles how the window draws (<see cref="Graphics"/>): anti-aliasing is fixed when a window opens
+/// and the driver is only known once one is open, so with "auto" the window opens without it and is opened
+/// again with it when the driver turns out to be a graphics card.
 /// </summary>
 internal sealed class WindowModes
 {
@@ -18,24 +23,32 @@ internal sealed class WindowModes
     private readonly bool _fixedRun;
     private WindowMode _applied;
 
-    private WindowModes(WindowMode opened, bool fixedRun)
+    private WindowModes(WindowMode opened, bool fixedRun, GraphicsChoice graphics)
     {
         _applied = opened;
         _fixedRun = fixedRun;
+        Graphics = graphics;
     }
+
+    /// <summary>Anti-aliasing and where the light is worked out, for the renderer.</summary>
+    public GraphicsChoice Graphics { get; }
 
     public static WindowModes Open(World world, string title, bool fixedRun)
     {
         var mode = world.Platform.Window;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (mode.VSync && !fixedRun)
+        var settings = (world.Services.Find<GameSettings>() ?? GameSettings.Defaults).Graphics;
+        bool smoothed = settings.AntiAliasing == AntiAliasing.On;
+        InitWindow(mode, title, fixedRun, smoothed);
+        string driver = Raylib.IsWindowReady() ? GlDriver.Renderer() : "";
+        var graphics = GraphicsChoice.For(settings, driver);
+        if (Raylib.IsWindowReady() && graphics.AntiAliasing != smoothed)
         {
-            flags |= ConfigFlags.VSyncHint;
+            Raylib.CloseWindow();
+            InitWindow(mode, title, fixedRun, graphics.AntiAliasing);
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(mode.Width, mode.Height, title);
-        var modes = new WindowModes(mode with { Fullscreen = false, VSync = mode.VSync && !fixedRun }, fixedRun);
+        world.Log.Info($"Drawing with '{(driver.Length > 0 ? driver : "an unknown driver")}': anti-aliasing {(graphics.AntiAliasing ? "on" : "off")}, light per {(graphics.PerVertexLighting ? "vertex" : "pixel")}.");
+        var modes = new WindowModes(mode with { Fullscreen = false, VSync = mode.VSync && !fixedRun }, fixedRun, graphics);
         if (Raylib.IsWindowReady())
         {
             world.Platform.Resolutions = Sizes();
@@ -43,6 +56,18 @@ internal sealed class WindowModes
         }
 
         return modes;
+    }
+
+    private static void InitWindow(WindowMode mode, string title, bool fixedRun, bool antiAliasing)
+    {
+        var flags = ConfigFlags.ResizableWindow | (antiAliasing ? ConfigFlags.Msaa4xHint : 0);
+        if (mode.VSync && !fixedRun)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(mode.Width, mode.Height, title);
     }
 
     /// <summary>Applies whatever changed in the game's window mode since the last frame.</summary>

@@ -48,8 +48,11 @@ internal sealed class ToastLayer : IDrawLayer
         var now = context.World.Time.UnscaledNowPrecise;
         float scale = context.UiScale;
         float y = Margin * scale;
-        foreach (var toast in queue.Showing)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var showing = queue.Showing;
+        for (int i = 0; i < showing.Count; i++)
         {
+            var toast = showing[i];
             float visibility = toast.Visibility(now);
             if (visibility <= 0f)
             {

@@ -15,11 +15,17 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly RenderContext _context;
     private readonly IReadOnlyList<IDrawLayer> _layers;
 
-    public DesktopRenderer(DebugLog log)
+    public DesktopRenderer(DebugLog log, GraphicsChoice graphics)
+        : this(log, graphics, DesktopLayers.Create())
     {
-        _resources = new RenderResources(log);
+    }
+
+    /// <summary>A renderer of only these layers (a benchmark draws the meshes alone, to compare).</summary>
+    public DesktopRenderer(DebugLog log, GraphicsChoice graphics, IReadOnlyList<IDrawLayer> layers)
+    {
+        _resources = new RenderResources(log, graphics);
         _context = new RenderContext(_resources);
-        _layers = DesktopLayers.Create();
+        _layers = layers;
     }
 
     public void Draw(World world, int width, int height)
@@ -58,7 +64,8 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye - Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_context.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_context.View));
-        _resources.Batch.Begin(eye);
+        float pixelsPerRadian = _context.Height * _context.Projection.M22 / 2f;
+        _resources.Batch.Begin(eye, _context.ViewProjection, pixelsPerRadian);
     }
 
     public void Dispose()

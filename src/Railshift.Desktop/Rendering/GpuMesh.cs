@@ -1,28 +1,40 @@
 using System.Numerics;
+using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
 
 namespace Railshift.Desktop.Rendering;
 
 /// <summary>
-/// A <see cref="MeshData"/> uploaded to the graphics card. Raylib indexes with 16 bits, so a mesh of more than
-/// 65,535 vertices is uploaded as several unindexed parts.
+/// A <see cref="MeshData"/> uploaded to the graphics card, as one or more parts, each with its bounds so parts
+/// out of view are not drawn. A big mesh (a terrain) is cut into tiles across its ground plan, so only the tiles
+/// in view are drawn. Raylib indexes with 16 bits, so a part of more than 65,535 vertices is uploaded unindexed,
+/// in pieces.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue;
-    private const int TrianglesPerPart = MaxIndexedVertices / 3;
+    private const int TrianglesPerPiece = MaxIndexedVertices / 3;
 
-    private readonly Mesh[] _parts;
+    /// <summary>Meshes with more triangles than this are cut into tiles.</summary>
+    private const int TiledAbove = 8_192;
 
-    private GpuMesh(Mesh[] parts, int version)
+    private const int TilesAcross = 8;
+
+    private readonly GpuMeshPart[] _parts;
+
+    private GpuMesh(GpuMeshPart[] parts, BoundingSphere bounds, int version)
     {
         _parts = parts;
+        Bounds = bounds;
         Version = version;
     }
 
     /// <summary>The <see cref="MeshData.Version"/> that was uploaded.</summary>
     public int Version { get; }
+
+    /// <summary>Holds the whole mesh, in its own space.</summary>
+    public BoundingSphere Bounds { get; }
 
     /// <summary>Frame number when the mesh was last drawn; unused meshes are let go.</summary>
     public long LastUsedFrame { get; set; }
@@ -30,65 +42,106 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Instances of this mesh gathered for the current frame.</summary>
     public InstanceList Instances { get; } = new();
 
-    public ReadOnlySpan<Mesh> Parts => _parts;
+    /// <summary>A plainer mesh drawn instead when an instance covers fewer than <see cref="CoarseBelowPixels"/> on screen.</summary>
+    public GpuMesh? Coarse { get; init; }
 
-    public static GpuMesh Upload(MeshData data)
+    /// <summary>Projected radius in window pixels under which <see cref="Coarse"/> is drawn instead.</summary>
+    public float CoarseBelowPixels { get; init; }
+
+    public ReadOnlySpan<GpuMeshPart> Parts => _parts;
+
+    public static GpuMesh Upload(MeshData data, GpuMesh? coarse = null, float coarseBelowPixels = 0f)
     {
-        if (data.Vertices.Length <= MaxIndexedVertices)
+        var parts = new List<GpuMeshPart>();
+        if (data.TriangleCount > TiledAbove)
         {
-            return new GpuMesh([UploadIndexed(data)], data.Version);
+            foreach (var tile in MeshTiles.Split(data, TilesAcross))
+            {
+                UploadTriangles(data, tile, parts);
+            }
+        }
+        else
+        {
+            UploadTriangles(data, Enumerable.Range(0, data.TriangleCount).ToArray(), parts);
         }
 
-        int triangles = data.TriangleCount;
-        var parts = new Mesh[(triangles + TrianglesPerPart - 1) / TrianglesPerPart];
-        for (int p = 0; p < parts.Length; p++)
+        return new GpuMesh([.. parts], BoundingSphere.Around(data.Vertices), data.Version)
         {
-            int firstTriangle = p * TrianglesPerPart;
-            parts[p] = UploadUnindexed(data, firstTriangle, Math.Min(TrianglesPerPart, triangles - firstTriangle));
-        }
-
-        return new GpuMesh(parts, data.Version);
+            Coarse = coarse,
+            CoarseBelowPixels = coarseBelowPixels,
+        };
     }
 
-    private static Mesh UploadIndexed(MeshData data)
+    /// <summary>Uploads these triangles as one indexed part, or as unindexed pieces when they use too many vertices.</summary>
+    private static void UploadTriangles(MeshData data, int[] triangles, List<GpuMeshPart> parts)
     {
-        var mesh = Allocate(data.Vertices.Length, data.TriangleCount, indexed: true);
+        var used = new Dictionary<int, ushort>();
+        foreach (int t in triangles)
+        {
+            for (int corner = 0; corner < 3; corner++)
+            {
+                int source = data.Indices[(t * 3) + corner];
+                if (!used.ContainsKey(source))
+                {
+                    if (used.Count == MaxIndexedVertices)
+                    {
+                        for (int first = 0; first < triangles.Length; first += TrianglesPerPiece)
+                        {
+                            parts.Add(UploadUnindexed(data, triangles.AsSpan(first, Math.Min(TrianglesPerPiece, triangles.Length - first))));
+                        }
+
+                        return;
+                    }
+
+                    used.Add(source, (ushort)used.Count);
+                }
+            }
+        }
+
+        parts.Add(UploadIndexed(data, triangles, used));
+    }
+
+    private static GpuMeshPart UploadIndexed(MeshData data, int[] triangles, Dictionary<int, ushort> vertexFor)
+    {
+        var mesh = Allocate(vertexFor.Count, triangles.Length, indexed: true);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colours = mesh.ColorsAs<Color>();
-        for (int i = 0; i < data.Vertices.Length; i++)
+        foreach (var (source, target) in vertexFor)
         {
-            positions[i] = data.Vertices[i];
-            normals[i] = data.Normals[i];
-            colours[i] = VertexColour(data, i);
+            positions[target] = data.Vertices[source];
+            normals[target] = data.Normals[source];
+            colours[target] = VertexColour(data, source);
         }
 
         var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.Indices.Length; i++)
+        for (int i = 0; i < triangles.Length * 3; i++)
         {
-            indices[i] = (ushort)data.Indices[i];
+            indices[i] = vertexFor[data.Indices[(triangles[i / 3] * 3) + (i % 3)]];
         }
 
+        var bounds = BoundingSphere.Around(positions);
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new GpuMeshPart(mesh, bounds);
     }
 
-    private static Mesh UploadUnindexed(MeshData data, int firstTriangle, int triangleCount)
+    private static GpuMeshPart UploadUnindexed(MeshData data, ReadOnlySpan<int> triangles)
     {
-        var mesh = Allocate(triangleCount * 3, triangleCount, indexed: false);
+        var mesh = Allocate(triangles.Length * 3, triangles.Length, indexed: false);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colours = mesh.ColorsAs<Color>();
-        for (int i = 0; i < triangleCount * 3; i++)
+        for (int i = 0; i < triangles.Length * 3; i++)
         {
-            int source = data.Indices[(firstTriangle * 3) + i];
+            int source = data.Indices[(triangles[i / 3] * 3) + (i % 3)];
             positions[i] = data.Vertices[source];
             normals[i] = data.Normals[source];
             colours[i] = VertexColour(data, source);
         }
 
+        var bounds = BoundingSphere.Around(positions);
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new GpuMeshPart(mesh, bounds);
     }
 
     private static Mesh Allocate(int vertexCount, int triangleCount, bool indexed)
@@ -123,7 +176,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         foreach (var part in _parts)
         {
-            Raylib.UnloadMesh(part);
+            Raylib.UnloadMesh(part.Mesh);
         }
     }
 }
+
+/// <summary>One uploaded piece of a <see cref="GpuMesh"/> and the sphere that holds it, in the mesh's space.</summary>
+internal readonly record struct GpuMeshPart(Mesh Mesh, BoundingSphere Bounds);

@@ -6,7 +6,8 @@ namespace Railshift.Desktop.Rendering;
 
 /// <summary>
 /// The instanced lit shader (Shaders/lit.*.glsl) and the material that draws with it: sun, hemisphere ambient,
-/// rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output.
+/// rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output; worked out
+/// per pixel, or per vertex where that is wanted for speed (the flat-shaded shapes look the same either way).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,9 +22,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly PointLightUniforms _pointLights;
     private Material _material;
 
-    public LitShader()
+    public LitShader(bool perVertex)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl"), ShaderSource.Read("lit.frag.glsl"));
+        string[] defines = perVertex ? ["LIGHT_PER_VERTEX"] : [];
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl", defines), ShaderSource.Read("lit.frag.glsl", defines));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The lit shader did not compile; see the log above.");

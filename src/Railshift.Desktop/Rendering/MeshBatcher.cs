@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
 
@@ -8,6 +9,9 @@ namespace Railshift.Desktop.Rendering;
 /// Gathers the lit meshes of a frame and draws them with one instanced call per mesh: opaque ones first, then
 /// see-through ones from the farthest to the nearest without writing depth, so they blend over what is behind.
 /// Any 3D layer may add to it before <see cref="OpaqueMeshLayer"/> and <see cref="TransparentMeshLayer"/> draw it.
+/// Instances wholly outside the view are dropped as they are added, and of a mesh cut into parts only the parts
+/// in view are drawn; a small far instance of a mesh with a plainer version draws that instead. Opaque instances
+/// and parts go nearest first, so the depth test spares the shading of what is hidden behind them.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -18,14 +22,25 @@ internal sealed class MeshBatcher
 
     private readonly List<GpuMesh> _opaqueMeshes = [];
     private readonly InstanceList _run = new();
+    private readonly InstanceList _partRun = new();
+    private float[] _partKeys = new float[64];
+    private int[] _partOrder = new int[64];
     private Transparent[] _transparent = new Transparent[64];
     private int _transparentCount;
     private Vector3 _eye;
+    private ViewFrustum _frustum;
+    private float _pixelsPerRadian;
 
-    /// <summary>Starts a frame seen from <paramref name="eye"/>, dropping anything left from the last one.</summary>
-    public void Begin(Vector3 eye)
+    /// <summary>
+    /// Starts a frame seen from <paramref name="eye"/> through <paramref name="viewProjection"/>, dropping anything
+    /// left from the last one. <paramref name="pixelsPerRadian"/> is the window's height over the vertical field of
+    /// view (near enough for small angles): it turns a size over a distance into pixels.
+    /// </summary>
+    public void Begin(Vector3 eye, in Matrix4x4 viewProjection, float pixelsPerRadian)
     {
         _eye = eye;
+        _frustum = new ViewFrustum(viewProjection);
+        _pixelsPerRadian = pixelsPerRadian;
         foreach (var mesh in _opaqueMeshes)
         {
             mesh.Instances.Clear();
@@ -37,6 +52,17 @@ internal sealed class MeshBatcher
 
     public void Add(GpuMesh mesh, in Matrix4x4 world, Rgba colour, float emission = 0f, bool lit = true)
     {
+        var bounds = mesh.Bounds.Transformed(world);
+        if (!_frustum.Sees(bounds.Centre, bounds.Radius))
+        {
+            return;
+        }
+
+        if (mesh.Coarse is { } coarse && bounds.Radius * _pixelsPerRadian < mesh.CoarseBelowPixels * Vector3.Distance(_eye, bounds.Centre))
+        {
+            mesh = coarse;
+        }
+
         var packed = InstanceData.Pack(world, colour, emission, lit);
         if (colour.A >= OpaqueAlpha)
         {
@@ -45,7 +71,7 @@ internal sealed class MeshBatcher
                 _opaqueMeshes.Add(mesh);
             }
 
-            mesh.Instances.Add(packed);
+            mesh.Instances.Add(packed, Vector3.DistanceSquared(_eye, bounds.Centre));
             return;
         }
 
@@ -61,6 +87,7 @@ internal sealed class MeshBatcher
     {
         foreach (var mesh in _opaqueMeshes)
         {
+            mesh.Instances.SortByKey();
             DrawInstances(mesh, mesh.Instances, material);
             mesh.Instances.Clear();
         }
@@ -99,12 +126,63 @@ internal sealed class MeshBatcher
         _transparentCount = 0;
     }
 
-    private static void DrawInstances(GpuMesh mesh, InstanceList instances, Material material)
+    private void DrawInstances(GpuMesh mesh, InstanceList instances, Material material)
     {
-        foreach (var part in mesh.Parts)
+        var parts = mesh.Parts;
+        if (parts.Length == 1)
         {
-            Raylib.DrawMeshInstanced(part, material, instances.Items, instances.Count);
+            Raylib.DrawMeshInstanced(parts[0].Mesh, material, instances.Items, instances.Count);
+            return;
         }
+
+        // A mesh in parts (a terrain in tiles): each part goes to the instances that show it, nearest part first.
+        if (_partOrder.Length < parts.Length)
+        {
+            _partOrder = new int[parts.Length];
+            _partKeys = new float[parts.Length];
+        }
+
+        for (int p = 0; p < parts.Length; p++)
+        {
+            _partOrder[p] = p;
+            _partKeys[p] = float.MaxValue;
+            for (int i = 0; i < instances.Count; i++)
+            {
+                var bounds = parts[p].Bounds.Transformed(WorldOf(instances.Items[i]));
+                _partKeys[p] = MathF.Min(_partKeys[p], Vector3.DistanceSquared(_eye, bounds.Centre) - (bounds.Radius * bounds.Radius));
+            }
+        }
+
+        Array.Sort(_partKeys, _partOrder, 0, parts.Length);
+        for (int k = 0; k < parts.Length; k++)
+        {
+            var part = parts[_partOrder[k]];
+            _partRun.Clear();
+            for (int i = 0; i < instances.Count; i++)
+            {
+                var bounds = part.Bounds.Transformed(WorldOf(instances.Items[i]));
+                if (_frustum.Sees(bounds.Centre, bounds.Radius))
+                {
+                    _partRun.Add(instances.Items[i]);
+                }
+            }
+
+            if (_partRun.Count > 0)
+            {
+                Raylib.DrawMeshInstanced(part.Mesh, material, _partRun.Items, _partRun.Count);
+            }
+        }
+    }
+
+    /// <summary>The world matrix (row vectors) an instance was packed from, without its colour and surface.</summary>
+    private static Matrix4x4 WorldOf(in Matrix4x4 packed)
+    {
+        var world = GlMatrices.ToRaylib(packed);
+        world.M14 = 0f;
+        world.M24 = 0f;
+        world.M34 = 0f;
+        world.M44 = 1f;
+        return world;
     }
 
     private readonly record struct Transparent(GpuMesh Mesh, Matrix4x4 Instance, float DistanceSquared);

@@ -11,6 +11,9 @@ internal sealed class MeshLibrary : IDisposable
 {
     private const long ReleaseAfterFrames = 300;
 
+    /// <summary>Projected radius in window pixels under which a sphere is drawn with fewer faces.</summary>
+    private const float CoarseSphereBelowPixels = 6f;
+
     private readonly GpuMesh?[] _primitives = new GpuMesh?[(int)PrimitiveShape.Custom];
     private readonly Dictionary<MeshData, GpuMesh> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _unused = [];
@@ -25,7 +28,9 @@ internal sealed class MeshLibrary : IDisposable
     public GpuMesh For(PrimitiveShape shape)
     {
         ref var slot = ref _primitives[(int)shape];
-        slot ??= GpuMesh.Upload(PrimitiveMeshes.Build(shape));
+        slot ??= shape == PrimitiveShape.Sphere
+            ? GpuMesh.Upload(PrimitiveMeshes.Build(shape), GpuMesh.Upload(PrimitiveMeshes.CoarseSphere()), CoarseSphereBelowPixels)
+            : GpuMesh.Upload(PrimitiveMeshes.Build(shape));
         return slot;
     }
 
@@ -77,6 +82,7 @@ internal sealed class MeshLibrary : IDisposable
     {
         foreach (var mesh in _primitives)
         {
+            mesh?.Coarse?.Dispose();
             mesh?.Dispose();
         }
 

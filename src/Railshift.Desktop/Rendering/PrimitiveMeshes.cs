@@ -12,6 +12,10 @@ internal static class PrimitiveMeshes
     private const int RoundSegments = 16;
     private const int SphereRings = 10;
 
+    // A far sphere a few pixels across looks the same with far fewer faces.
+    private const int CoarseSphereSegments = 8;
+    private const int CoarseSphereRings = 6;
+
     public static MeshData Build(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Box => Box(),
@@ -47,7 +51,15 @@ internal static class PrimitiveMeshes
     private static MeshData Sphere()
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, 0, SphereRings, SphereRings);
+        AddSphereBand(b, 0.5f, 0f, 0, SphereRings, SphereRings, RoundSegments);
+        return b.Build();
+    }
+
+    /// <summary>The sphere with fewer faces, for spheres far enough to be only a few pixels across.</summary>
+    public static MeshData CoarseSphere()
+    {
+        var b = new MeshBuilder();
+        AddSphereBand(b, 0.5f, 0f, 0, CoarseSphereRings, CoarseSphereRings, CoarseSphereSegments);
         return b.Build();
     }
 
@@ -55,9 +67,9 @@ internal static class PrimitiveMeshes
     {
         // Two half spheres of radius 0.5 joined by a straight part of length 1: 2 high in all.
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0.5f, 0, SphereRings / 2, SphereRings);
+        AddSphereBand(b, 0.5f, 0.5f, 0, SphereRings / 2, SphereRings, RoundSegments);
         AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddSphereBand(b, 0.5f, -0.5f, SphereRings / 2, SphereRings, SphereRings);
+        AddSphereBand(b, 0.5f, -0.5f, SphereRings / 2, SphereRings, SphereRings, RoundSegments);
         return b.Build();
     }
 
@@ -112,10 +124,9 @@ internal static class PrimitiveMeshes
     /// Rings <paramref name="fromRing"/> to <paramref name="toRing"/> of a sphere split into
     /// <paramref name="rings"/> rings from the top pole, centred at height <paramref name="centreY"/>.
     /// </summary>
-    private static void AddSphereBand(MeshBuilder b, float radius, float centreY, int fromRing, int toRing, int rings)
+    private static void AddSphereBand(MeshBuilder b, float radius, float centreY, int fromRing, int toRing, int rings, int segments)
     {
         int first = b.VertexCount;
-        int segments = RoundSegments;
         for (int ring = fromRing; ring <= toRing; ring++)
         {
             float polar = MathF.PI * ring / rings;

@@ -6,9 +6,9 @@ namespace Railshift.Desktop.Rendering;
 /// <summary>Graphics resources shared by the layers; made once the window exists.</summary>
 internal sealed class RenderResources : IDisposable
 {
-    public RenderResources(DebugLog log)
+    public RenderResources(DebugLog log, GraphicsChoice graphics)
     {
-        LitShader = new LitShader();
+        LitShader = new LitShader(graphics.PerVertexLighting);
         Meshes = new MeshLibrary();
         Text = TextRenderer.Load(log);
     }

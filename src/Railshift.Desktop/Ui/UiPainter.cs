@@ -11,13 +11,16 @@ namespace Railshift.Desktop.Ui;
 /// <summary>
 /// Draws a list of UI commands with raylib in window pixels: rounded boxes with soft shadows and borders,
 /// stretched textures with bar and radial fills, and aligned, wrapped, outlined text in the renderer's font.
+/// Each pixel is shaded few times: a shadow is one nine-sliced picture (<see cref="ShadowSlices"/>) and an
+/// outline one extra draw from the font's outline atlas. Any overlay layer can own one and hand it a
+/// <see cref="UiDrawList"/> each frame (see <see cref="WidgetScreenLayer"/>); it allocates nothing once warm.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    private const int ShadowLayers = 6;
     private const int RadialSteps = 72;
 
     private readonly UiTextureCache _textures = new();
+    private readonly ShadowSlices _shadow = new();
     private readonly TextWrapper _wrapper = new();
 
     public void Draw(RenderContext context, UiDrawList list)
@@ -39,12 +42,12 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private static void DrawBox(in UiDrawCommand box)
+    private void DrawBox(in UiDrawCommand box)
     {
         var rect = Snap(box.Rect);
         if (box.Shadow > 0f)
         {
-            DrawShadow(rect, box.CornerRadius, box.Shadow, box.Colour.A);
+            _shadow.Draw(rect, box.CornerRadius, box.Shadow, box.Colour.A);
         }
 
         if (box.Colour.A > 0f)
@@ -57,17 +60,6 @@ internal sealed class UiPainter : IDisposable
             var inner = rect.Expanded(-box.BorderWidth / 2f);
             float radius = Math.Max(0f, box.CornerRadius - (box.BorderWidth / 2f));
             Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, radius), Segments(radius), box.BorderWidth, ToColor(box.BorderColour));
-        }
-    }
-
-    /// <summary>A soft shadow a little below the box: faint rounded layers growing outwards.</summary>
-    private static void DrawShadow(Rect rect, float radius, float spread, float alpha)
-    {
-        var below = rect with { Y = rect.Y + (spread * 0.3f) };
-        for (int i = ShadowLayers; i >= 1; i--)
-        {
-            float grow = spread * i / ShadowLayers;
-            Rounded(below.Expanded(grow), radius + grow, new Rgba(0f, 0f, 0f, 0.09f * alpha));
         }
     }
 
@@ -161,18 +153,7 @@ internal sealed class UiPainter : IDisposable
         var box = renderer.Measure(text, label.FontSize);
         var align = ScreenLayout.Fraction(label.Alignment);
         var topLeft = label.Rect.Position + ((label.Rect.Size - box) * align);
-        if (label.Outline.A > 0f)
-        {
-            float width = MathF.Max(1f, label.FontSize * 0.06f);
-            for (int i = 0; i < 8; i++)
-            {
-                float angle = i * MathF.PI / 4f;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-                renderer.Draw(text, topLeft + offset, label.FontSize, label.Outline, align.X);
-            }
-        }
-
-        renderer.Draw(text, topLeft, label.FontSize, label.Colour, align.X);
+        renderer.Draw(text, topLeft, label.FontSize, label.Colour, align.X, outline: label.Outline);
     }
 
     private static void Rounded(Rect rect, float radius, Rgba colour)
@@ -214,5 +195,9 @@ internal sealed class UiPainter : IDisposable
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _shadow.Dispose();
+        _textures.Dispose();
+    }
 }

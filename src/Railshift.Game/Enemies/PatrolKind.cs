@@ -39,6 +39,7 @@ public sealed class PatrolKind : ISpawnKind
 
     public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
     {
+        var world = at.Parent.World;
         var unit = KindModel.Build(Suits, spec, at.Parent, at.Position);
         unit.Tag = "Enemy";
         unit.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
@@ -63,6 +64,17 @@ public sealed class PatrolKind : ISpawnKind
             g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(unit);
+        unit.AddComponent<ManageHealth>(h =>
+        {
+            h.health = spec.Health;
+            h.explosionEffect = ShotTemplates.Of(world).Blast;
+            h.explosionPos = [unit.FindChild("Figure") ?? unit];
+            // Each kind of bullet takes the damage its weapon deals.
+            foreach (var weapon in world.Services.Find<LevelCatalog>()?.Content.Weapons ?? [])
+            {
+                h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
+            }
+        });
         return Walker(unit, spec, at, spec.Speed);
     }
 

@@ -7,6 +7,9 @@ namespace Railshift.Game.Flow;
 /// <summary>The HUD's objective line: the running level's goal and how many objective events are still needed.</summary>
 public sealed class ObjectiveLine : Behaviour, IFrameHook
 {
+    private int _shownIndex = -1;
+    private int _shownObjectives = -1;
+
     public LevelManager? Level { get; set; }
 
     public TextLabel? Label { get; set; }
@@ -22,6 +25,14 @@ public sealed class ObjectiveLine : Behaviour, IFrameHook
         }
 
         int index = Level.Current - 1;
+        // The line only changes with the level or an objective: most frames there is nothing to write.
+        if (index == _shownIndex && Level.Objectives == _shownObjectives)
+        {
+            return;
+        }
+
+        _shownIndex = index;
+        _shownObjectives = Level.Objectives;
         string goal = index >= 0 && index < Goals.Length ? Goals[index] : "";
         Label.Text = Level.Objectives > 0
             ? string.Create(CultureInfo.InvariantCulture, $"{goal}  ·  {Level.Objectives} to go")

@@ -8,6 +8,8 @@ namespace Railshift.Game.Player;
 /// <summary>The train panel's speedometer: the engine's speed in km/h (one track unit is a metre).</summary>
 public sealed class SpeedReadout : Behaviour, IFrameHook
 {
+    private static readonly NumberTexts Speeds = new(500, kmh => string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h"));
+
     public SplineFollower? Engine { get; set; }
 
     public TextLabel? Label { get; set; }
@@ -16,7 +18,7 @@ public sealed class SpeedReadout : Behaviour, IFrameHook
     {
         if (Engine is not null && Label is not null)
         {
-            Label.Text = string.Create(CultureInfo.InvariantCulture, $"{Engine.FollowSpeed * 3.6f:0} km/h");
+            Label.Text = Speeds.For((int)MathF.Round(Engine.FollowSpeed * 3.6f, MidpointRounding.AwayFromZero));
         }
     }
 }

@@ -25,7 +25,8 @@ public sealed record GameSettings(
     IReadOnlyList<Promotion> Promotions,
     AdSettings Ads,
     LevelSettings Level,
-    InterfaceSettings Interface)
+    InterfaceSettings Interface,
+    GraphicsSettings Graphics)
 {
     /// <summary>The settings file's name, in the content folder and in the user's config folder alike.</summary>
     public const string FileName = "settings.json";
@@ -43,7 +44,8 @@ public sealed record GameSettings(
         Promotion.Defaults,
         AdSettings.Defaults,
         LevelSettings.Defaults,
-        InterfaceSettings.Defaults);
+        InterfaceSettings.Defaults,
+        GraphicsSettings.Defaults);
 
     /// <summary>The game's own store page, where the rating prompt sends the player.</summary>
     public string OwnStorePage => Addresses.OwnStorePagePrefix + PackageIdentifier;
@@ -76,6 +78,7 @@ public sealed record GameSettings(
             reader.ReadList("promotions", d.Promotions, Promotion.Read, Promotion.MinimumCount),
             AdSettings.Read(reader, "ads"),
             LevelSettings.Read(reader, "level"),
-            InterfaceSettings.Read(reader, "interface"));
+            InterfaceSettings.Read(reader, "interface"),
+            GraphicsSettings.Read(reader, "graphics"));
     }
 }

@@ -37,7 +37,7 @@ public sealed record InputSettings(
             ["Pause"] = [InputKey.P, InputKey.GamepadStart],
             ["Board"] = [InputKey.E, InputKey.GamepadX],
             ["Leave"] = [InputKey.Q, InputKey.GamepadRightBumper],
-            ["Shield"] = [InputKey.MouseRight, InputKey.G, InputKey.GamepadLeftTrigger],
+            ["Shield"] = [InputKey.G, InputKey.GamepadLeftTrigger],
             ["Submit"] = [InputKey.Enter, InputKey.KeypadEnter, InputKey.GamepadA],
             ["Cancel"] = [InputKey.Escape, InputKey.Backspace, InputKey.GamepadB],
         },

@@ -5,13 +5,15 @@ namespace Railshift.Kit.Audio;
 
 /// <summary>
 /// The game's sounds, synthesized in code from seeded noise and oscillators, so the game ships no sound files
-/// and every start-up makes exactly the same clips. Each clip is made the first time it is asked for.
+/// and every start-up makes exactly the same clips. Each clip is made once per process, the first time any
+/// library asks for it (or ahead of time by <see cref="SynthesizeInBackground"/>), and shared from then on.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
 
-    public SoundLibrary()
+    static SoundLibrary()
     {
         Define("gun_shot", GunShot);
         Define("explosion", Explosion);
@@ -20,6 +22,8 @@ public sealed class SoundLibrary
         Define("rotor_loop", RotorLoop);
         Define("creature_roar", CreatureRoar);
         Define("transform_whoosh", TransformWhoosh);
+        Define("flight_whoosh", FlightWhoosh);
+        Define("shield_whoosh", ShieldWhoosh);
         Define("ui_click", UiClick);
         Define("countdown_tick", CountdownTick);
         Define("level_complete", LevelComplete);
@@ -33,7 +37,7 @@ public sealed class SoundLibrary
     /// <summary>The world's library, made on first use, so every scene shares the clips synthesized once.</summary>
     public static SoundLibrary Of(World world) => world.Services.GetOrCreate(() => new SoundLibrary());
 
-    public IReadOnlyCollection<string> Names => _clips.Keys;
+    public IReadOnlyCollection<string> Names => Clips.Keys;
 
     public AudioClip GunShotClip => Get("gun_shot");
 
@@ -51,6 +55,12 @@ public sealed class SoundLibrary
     public AudioClip CreatureRoarClip => Get("creature_roar");
 
     public AudioClip TransformWhooshClip => Get("transform_whoosh");
+
+    /// <summary>A thruster's roar swelling and dying away: a take-off.</summary>
+    public AudioClip FlightWhooshClip => Get("flight_whoosh");
+
+    /// <summary>A spinning disc cutting the air, passing by.</summary>
+    public AudioClip ShieldWhooshClip => Get("shield_whoosh");
 
     public AudioClip UiClickClip => Get("ui_click");
 
@@ -71,13 +81,23 @@ public sealed class SoundLibrary
     public AudioClip MusicLoopClip => Get("music_loop");
 
     public AudioClip Get(string name) =>
-        _clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
+        Clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
 
-    /// <summary>Synthesizes every clip now, side by side on the thread pool (at start-up, so none is made in the middle of play).</summary>
-    public void SynthesizeAll() => Parallel.ForEach(_clips.Values, clip => _ = clip.Value);
+    /// <summary>
+    /// Starts synthesizing every clip not made yet, side by side on the thread pool, and returns at once: called at
+    /// start-up, the clips are ready before a scene needs them (one asked for sooner waits for its own synthesis).
+    /// </summary>
+    public static Task SynthesizeInBackground() => Task.Run(() => Parallel.ForEach(Clips.Values, clip => _ = clip.Value));
 
-    private void Define(string name, Func<float[]> make) =>
-        _clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, make(), SoundSynth.SampleRate)));
+    /// <summary>A fresh synthesis of one clip's samples, not the shared copy (to check that synthesis repeats itself).</summary>
+    public static float[] Synthesize(string name) =>
+        Recipes.TryGetValue(name, out var make) ? make() : throw new KeyNotFoundException($"The sound library has no clip '{name}'.");
+
+    private static void Define(string name, Func<float[]> make)
+    {
+        Recipes.Add(name, make);
+        Clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, make(), SoundSynth.SampleRate)));
+    }
 
     private static float[] GunShot()
     {
@@ -169,6 +189,25 @@ public sealed class SoundLibrary
         SoundSynth.AddBell(b, 0.42f, 620f, 0.25f, 0.35f, 18f);
         SoundSynth.AddBell(b, 0.78f, 470f, 0.22f, 0.4f, 18f);
         return b.Normalized(0.85f);
+    }
+
+    private static float[] FlightWhoosh()
+    {
+        var b = new SampleBuffer(1.4f, loop: false);
+        // A rush of air that opens up and closes again, over a low thruster rumble.
+        SoundSynth.AddNoise(b, 0f, 1.4f, 57, NoiseBand.Band, t => 500f + (2600f * MathF.Sin(MathF.Min(1f, t * 1.6f) * MathF.PI * 0.5f)), t => SoundSynth.Envelope(t, 1.4f, 0.08f, 0.9f), 1f, damping: 0.5f);
+        SoundSynth.AddNoise(b, 0f, 1.2f, 58, NoiseBand.Low, _ => 260f, t => SoundSynth.Envelope(t, 1.2f, 0.05f, 0.8f), 0.7f);
+        SoundSynth.AddTone(b, 0f, 1f, t => 70f + (t * 40f), SoundSynth.Saw, t => SoundSynth.Envelope(t, 1f, 0.05f, 0.6f) * 0.4f, 0.35f);
+        return b.Normalized(0.8f);
+    }
+
+    private static float[] ShieldWhoosh()
+    {
+        var b = new SampleBuffer(0.6f, loop: false);
+        // Each turn of the disc cuts the air once: a band of noise pulsing at the spin.
+        SoundSynth.AddNoise(b, 0f, 0.6f, 59, NoiseBand.Band, t => 1800f - (t * 900f), t => SoundSynth.Envelope(t, 0.6f, 0.05f, 0.35f) * (0.55f + (0.45f * MathF.Sin(t * MathF.Tau * 18f))), 1f, damping: 0.6f);
+        SoundSynth.AddTone(b, 0f, 0.5f, t => 900f - (t * 500f), SoundSynth.Sine, t => SoundSynth.Envelope(t, 0.5f, 0.02f, 0.3f) * 0.2f, 0.2f);
+        return b.Normalized(0.7f);
     }
 
     private static float[] UiClick()

@@ -280,7 +280,8 @@ public sealed partial class HeroCtrl : Behaviour, IPhysicsStepHook, IFrameHook
         }
 
         float rise = JumpOrKeep(velocity.Y);
-        if (grounded && amount <= 1e-4f && planar.LengthSquared() < 1e-4f && rise <= RestingRise && _feetAboveGround <= StandingGap)
+        // A body still falling (a landing) is let down onto the ground, not caught in the air just above it.
+        if (grounded && amount <= 1e-4f && planar.LengthSquared() < 1e-4f && MathF.Abs(rise) <= RestingRise && _feetAboveGround <= StandingGap)
         {
             HoldStill(body);
         }

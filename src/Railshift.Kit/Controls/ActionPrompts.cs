@@ -13,6 +13,12 @@ public sealed class ActionPrompts : Behaviour, IFrameHook
 {
     private readonly List<string> _parts = [];
 
+    // What the last text was made from: the bindings (replaced whole on a rebind), the device and which
+    // prompts applied. While they stay the same the text does, and nothing is written or allocated.
+    private InputBindings? _shownBindings;
+    private InputDeviceKind _shownDevice;
+    private ulong _shownApplying = ulong.MaxValue;
+
     public TextLabel? Label { get; set; }
 
     /// <summary>Shown only while at least one prompt applies; null to leave the label's holder alone.</summary>
@@ -33,10 +39,28 @@ public sealed class ActionPrompts : Behaviour, IFrameHook
             return;
         }
 
-        _parts.Clear();
-        foreach (var prompt in Prompts)
+        // One bit per prompt; a list too long for the mask is simply written every frame.
+        bool fits = Prompts.Count <= 64;
+        ulong applying = 0;
+        for (int i = 0; i < Prompts.Count && fits; i++)
         {
-            if (prompt.When() && Key(input, prompt) is { Length: > 0 } key)
+            applying |= Prompts[i].When() ? 1UL << i : 0UL;
+        }
+
+        if (fits && ReferenceEquals(input.Bindings, _shownBindings) && input.LastUsed == _shownDevice && applying == _shownApplying)
+        {
+            return;
+        }
+
+        _shownBindings = input.Bindings;
+        _shownDevice = input.LastUsed;
+        _shownApplying = applying;
+        _parts.Clear();
+        for (int i = 0; i < Prompts.Count; i++)
+        {
+            var prompt = Prompts[i];
+            bool applies = fits ? (applying & (1UL << i)) != 0 : prompt.When();
+            if (applies && Key(input, prompt) is { Length: > 0 } key)
             {
                 _parts.Add($"[{key}] {prompt.Action}");
             }

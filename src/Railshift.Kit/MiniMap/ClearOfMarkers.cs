@@ -70,8 +70,11 @@ public sealed class ClearOfMarkers : Behaviour, ILateFrameHook
             return false;
         }
 
-        foreach (var marker in EnabledComponents<MiniMapMarker>.Of(World).Items)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var markers = EnabledComponents<MiniMapMarker>.Of(World).Items;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
             if (marker.Kind is MarkerKind.Enemy or MarkerKind.Objective)
             {
                 var point = camera.WorldToGuiPoint(marker.Transform.Position, World.Screen);

@@ -102,8 +102,11 @@ public sealed class MiniMap : Component
             return;
         }
 
-        foreach (var marker in EnabledComponents<MiniMapMarker>.Of(World).Items)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var markers = EnabledComponents<MiniMapMarker>.Of(World).Items;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
             if (ReferenceEquals(marker.SceneObject, Target))
             {
                 continue;

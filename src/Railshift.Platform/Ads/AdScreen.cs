@@ -14,6 +14,7 @@ namespace Railshift.Platform.Ads;
 public sealed class AdScreen : IWorldSystem
 {
     private readonly List<(SimulatedBanner Owner, ShownBanner Banner)> _banners = [];
+    private List<ShownBanner>? _shownBanners;
     private readonly List<FullScreenAd> _fullScreen = [];
     private World? _holding;
     private bool _pointerWasDown;
@@ -29,7 +30,8 @@ public sealed class AdScreen : IWorldSystem
     {
     }
 
-    public IReadOnlyList<ShownBanner> Banners => [.. _banners.Select(b => b.Banner)];
+    /// <summary>The banners on screen, oldest first; the same list until one is shown or hidden (it is drawn every frame).</summary>
+    public IReadOnlyList<ShownBanner> Banners => _shownBanners ??= [.. _banners.Select(b => b.Banner)];
 
     public IReadOnlyList<FullScreenAd> FullScreen => _fullScreen;
 
@@ -41,6 +43,7 @@ public sealed class AdScreen : IWorldSystem
 
     internal void ShowBanner(SimulatedBanner owner, ShownBanner banner)
     {
+        _shownBanners = null;
         int index = _banners.FindIndex(b => ReferenceEquals(b.Owner, owner));
         if (index >= 0)
         {
@@ -52,7 +55,11 @@ public sealed class AdScreen : IWorldSystem
         }
     }
 
-    internal void HideBanner(object owner) => _banners.RemoveAll(b => ReferenceEquals(b.Owner, owner));
+    internal void HideBanner(object owner)
+    {
+        _shownBanners = null;
+        _banners.RemoveAll(b => ReferenceEquals(b.Owner, owner));
+    }
 
     internal void Open(World world, FullScreenAd ad)
     {
@@ -130,13 +137,16 @@ public sealed class AdScreen : IWorldSystem
 
         if (!pointerDown && _pressOnContent is { } pressed && pressed.Contains(at))
         {
-            var clicked = _banners.FindLast(b => AdOverlayLayout.Banner(b.Banner, world.Screen.Width, world.Screen.Height) == pressed);
-            clicked.Owner?.Click();
+            BannerAt(world, pressed).Owner?.Click();
         }
 
         _pressOnContent = pointerDown ? _pressOnContent : null;
         _pointerWasDown = pointerDown;
     }
+
+    // On its own: a lambda capturing a parameter allocates its closure as the method starts, every frame.
+    private (SimulatedBanner Owner, ShownBanner Banner) BannerAt(World world, Rect area) =>
+        _banners.FindLast(b => AdOverlayLayout.Banner(b.Banner, world.Screen.Width, world.Screen.Height) == area);
 
     private void ReadPlayer(World world, IInputDevice device, FullScreenAd top)
     {

@@ -37,8 +37,7 @@ internal sealed class NotificationSchedule
             return;
         }
 
-        var ready = _entries.Where(e => e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Order).ToList();
-        foreach (var entry in ready)
+        foreach (var entry in Ready(now))
         {
             due.Add(entry.Notification);
             _entries.Remove(entry);
@@ -49,6 +48,9 @@ internal sealed class NotificationSchedule
             }
         }
     }
+
+    // On its own: a lambda capturing a parameter allocates its closure as the method starts, due or not.
+    private List<Entry> Ready(double now) => _entries.Where(e => e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Order).ToList();
 
     // A plain loop: this runs every frame and should not allocate while nothing is due.
     private bool AnyDue(double now)

@@ -27,7 +27,15 @@ public sealed class ToastQueue
     /// <summary>Drops the toasts whose time is up and brings in waiting ones; <paramref name="now"/> is unscaled seconds.</summary>
     public void Update(double now)
     {
-        _showing.RemoveAll(t => t.IsExpired(now));
+        // By hand: a lambda capturing the time would be a new object every frame.
+        for (int i = _showing.Count - 1; i >= 0; i--)
+        {
+            if (_showing[i].IsExpired(now))
+            {
+                _showing.RemoveAt(i);
+            }
+        }
+
         while (_showing.Count < MaximumShowing && _waiting.TryDequeue(out var next))
         {
             _showing.Add(new Toast(next, now));

@@ -79,6 +79,34 @@ public static class StandardPoses
         frame[PoseJoint.RightLeg] = JointOffset.Turn(-25f - (8f * drift));
     }
 
+    /// <summary>Holding still in the air: upright, arms a little out for balance, legs hanging, a slow bob.</summary>
+    public static void Hover(float phase, PoseFrame frame)
+    {
+        float bob = MathF.Sin(phase * Tau);
+        frame[PoseJoint.Root] = new JointOffset(Vector3.Zero, new Vector3(0f, 0.06f * bob, 0f));
+        frame[PoseJoint.Body] = JointOffset.Turn(-6f, 0f, 2f * bob);
+        frame[PoseJoint.Head] = JointOffset.Turn(4f);
+        frame[PoseJoint.LeftArm] = JointOffset.Turn(8f, 0f, -28f - (4f * bob));
+        frame[PoseJoint.RightArm] = JointOffset.Turn(8f, 0f, 28f + (4f * bob));
+        frame[PoseJoint.LeftLeg] = JointOffset.Turn(10f + (4f * bob), 0f, -4f);
+        frame[PoseJoint.RightLeg] = JointOffset.Turn(-6f - (4f * bob), 0f, 4f);
+    }
+
+    /// <summary>A backhand throw: the arm winds across the chest with the body turned away, then swings out ahead.</summary>
+    public static void Throw(float phase, PoseFrame frame)
+    {
+        float wind = Ease(phase / 0.4f);
+        float swing = Ease((phase - 0.4f) / 0.2f);
+        float settle = Ease((phase - 0.7f) / 0.3f);
+        float twist = ((28f * wind) - (52f * swing)) * (1f - settle);
+        frame[PoseJoint.Body] = JointOffset.Turn(-6f * (1f - settle), twist);
+        frame[PoseJoint.Head] = JointOffset.Turn(0f, -twist * 0.6f);
+        frame[PoseJoint.RightArm] = JointOffset.Turn((85f * wind) * (1f - settle), ((70f * wind) - (110f * swing)) * (1f - settle), (10f + (30f * swing)) * (1f - settle));
+        frame[PoseJoint.LeftArm] = JointOffset.Turn(20f * (1f - settle), 0f, -20f * (1f - settle));
+        frame[PoseJoint.LeftLeg] = JointOffset.Turn(14f * wind * (1f - settle));
+        frame[PoseJoint.RightLeg] = JointOffset.Turn(-12f * wind * (1f - settle));
+    }
+
     /// <summary>A changing machine: one full spin while it rises and folds its limbs in, then settles.</summary>
     public static void Transform(float phase, PoseFrame frame)
     {

@@ -5,22 +5,38 @@ namespace Railshift.Runtime.Effects;
 /// <summary>Picks the point lights a renderer can afford: the nearest ones to the viewer that give any light.</summary>
 public static class NearestLights
 {
-    /// <summary>Fills <paramref name="results"/> with at most <paramref name="max"/> lit lights, nearest first.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> with at most <paramref name="max"/> lit lights, nearest first. Asked every
+    /// frame, so it allocates nothing: each light is put in its place in the short list as it is found.
+    /// </summary>
     public static void Gather(World world, Vector3 viewer, int max, List<LightSource> results)
     {
         results.Clear();
-        foreach (var light in EnabledComponents<LightSource>.Of(world).Items)
+        var lights = EnabledComponents<LightSource>.Of(world).Items;
+        for (int i = 0; i < lights.Count; i++)
         {
-            if (light.Intensity > 0f && light.Range > 0f)
+            var light = lights[i];
+            if (light.Intensity <= 0f || light.Range <= 0f || max <= 0)
             {
-                results.Add(light);
+                continue;
             }
-        }
 
-        results.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, viewer).CompareTo(Vector3.DistanceSquared(b.Transform.Position, viewer)));
-        if (results.Count > max)
-        {
-            results.RemoveRange(max, results.Count - max);
+            float distance = Vector3.DistanceSquared(light.Transform.Position, viewer);
+            int at = results.Count;
+            // Equal distances keep the order the lights were found in.
+            while (at > 0 && Vector3.DistanceSquared(results[at - 1].Transform.Position, viewer) > distance)
+            {
+                at--;
+            }
+
+            if (at < max)
+            {
+                results.Insert(at, light);
+                if (results.Count > max)
+                {
+                    results.RemoveAt(max);
+                }
+            }
         }
     }
 }

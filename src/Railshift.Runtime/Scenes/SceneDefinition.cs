@@ -2,7 +2,7 @@ namespace Railshift.Runtime.Scenes;
 
 /// <summary>
 /// A scene the game can load: a name and the code that describes how to build it, as a list of slices.
-/// A background load runs one slice per frame, so its progress is real.
+/// A background load spreads the slices over frames, so its progress is real.
 /// </summary>
 public sealed class SceneDefinition
 {
@@ -35,6 +35,11 @@ public sealed class SceneBuilder
     public Scene Scene { get; }
 
     internal IReadOnlyList<(string Label, Action Build)> Slices => _slices;
+
+    /// <summary>Time spent in the slices so far, and the slowest of them.</summary>
+    internal TimeSpan BuildTime { get; set; }
+
+    internal (string Label, TimeSpan Time) Slowest { get; set; }
 
     /// <summary>Adds one piece of building work (a few milliseconds' worth at most, so frames stay smooth).</summary>
     public SceneBuilder Slice(string label, Action build)

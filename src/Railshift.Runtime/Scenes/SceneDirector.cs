@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Runtime.Scenes;
@@ -5,7 +6,7 @@ namespace Railshift.Runtime.Scenes;
 /// <summary>
 /// The scene list and the switching between scenes. A load takes effect at the end of the frame and destroys
 /// every object of the old scene except those kept alive; a background load builds the next scene one slice
-/// per frame and switches as soon as it is built.
+/// per frame, or as many as fit in <see cref="SliceBudget"/>, and switches as soon as it is built.
 /// </summary>
 public sealed class SceneDirector
 {
@@ -31,6 +32,13 @@ public sealed class SceneDirector
     public Scene KeptAlive { get; }
 
     public IReadOnlyList<SceneDefinition> Definitions => _definitions;
+
+    /// <summary>
+    /// Time a background load may spend building in one frame: slices are built one after another until it is
+    /// used up (always at least one). Zero, the default, builds exactly one slice per frame, which keeps
+    /// stepped runs the same every time; a window host sets a budget so a load takes a few frames, not dozens.
+    /// </summary>
+    public TimeSpan SliceBudget { get; set; }
 
     /// <summary>The scene a load has asked to switch to at the end of this frame, if any.</summary>
     public string? RequestedScene => _requested?.Name;
@@ -164,23 +172,28 @@ public sealed class SceneDirector
                 RunSlice(builder, i);
             }
 
-            MakeLive(builder.Scene);
+            MakeLive(builder);
             return;
         }
 
         if (_background is { } load)
         {
-            if (load.SlicesDone < load.SliceCount)
+            long started = Stopwatch.GetTimestamp();
+            while (load.SlicesDone < load.SliceCount)
             {
                 RunSlice(load.Builder, load.SlicesDone);
                 load.SlicesDone++;
+                if (Stopwatch.GetElapsedTime(started) >= SliceBudget)
+                {
+                    break;
+                }
             }
 
             if (load.SlicesDone >= load.SliceCount)
             {
                 _background = null;
                 DestroyScene(Active);
-                MakeLive(load.Scene);
+                MakeLive(load.Builder);
                 load.IsDone = true;
             }
         }
@@ -191,6 +204,7 @@ public sealed class SceneDirector
         var (label, build) = builder.Slices[index];
         _building = builder;
         using var current = _world.MakeCurrent();
+        long started = Stopwatch.GetTimestamp();
         try
         {
             build();
@@ -202,6 +216,12 @@ public sealed class SceneDirector
         finally
         {
             _building = null;
+            var time = Stopwatch.GetElapsedTime(started);
+            builder.BuildTime += time;
+            if (time > builder.Slowest.Time)
+            {
+                builder.Slowest = (label, time);
+            }
         }
     }
 
@@ -228,8 +248,9 @@ public sealed class SceneDirector
         scene.IsUnloaded = true;
     }
 
-    private void MakeLive(Scene scene)
+    private void MakeLive(SceneBuilder builder)
     {
+        var scene = builder.Scene;
         Active = scene;
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray())
@@ -237,6 +258,7 @@ public sealed class SceneDirector
             _world.Lifecycle.RefreshHierarchy(root);
         }
 
+        _world.Log.Info($"Scene '{scene.Name}' built in {builder.BuildTime.TotalMilliseconds:F0} ms, the slowest part '{builder.Slowest.Label}' in {builder.Slowest.Time.TotalMilliseconds:F0} ms.");
         _world.Log.Info($"Scene '{scene.Name}' is running.");
         Switched?.Invoke(scene);
     }

@@ -47,6 +47,24 @@ public sealed class DemoScreenshotTests : IDisposable
     }
 
     [DesktopFact]
+    public void The_set_pieces_demo_shows_the_robot_flying_on_its_thrusters_over_the_town_square()
+    {
+        var image = RunDemo("setpieces", frames: 200);
+
+        var sky = Pixels.Average(image, 0, 60, 1280, 200);
+        Assert.True(sky.B > sky.R + 40, $"The top should be open sky, not {sky}.");
+        // The thruster flames burn near-white to yellow under the robot in the middle of the view.
+        int flames = Pixels.Count(image, 540, 340, 760, 560, p => p.R > 235 && p.G > 200 && p.B < 215);
+        Assert.True(flames > 40, $"Only {flames} flame-coloured pixels under the robot.");
+        // The robot's blue plates, seen from behind and above the square.
+        int blue = Pixels.Count(image, 480, 280, 780, 540, p => p.B > 150 && p.R < 90 && p.G < 120);
+        Assert.True(blue > 1500, $"Only {blue} robot-blue pixels in the middle.");
+        // The square and the grass below the horizon, not sky.
+        var ground = Pixels.Average(image, 300, 600, 900, 720);
+        Assert.True(ground.R > ground.B, $"The bottom should be the paved square, not {ground}.");
+    }
+
+    [DesktopFact]
     public void The_arena_demo_shows_the_field_with_its_pond_and_its_enemies_under_the_sky()
     {
         var image = RunDemo("arena", frames: 300);

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Railshift.Desktop.Hosting;
 using Railshift.Desktop.Rendering;
 using Railshift.Game;
+using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Input;
 using Railshift.Runtime.Ui;
@@ -64,7 +65,9 @@ internal sealed class WindowedGame : IDisposable
         _current = World.MakeCurrent();
         World.Screen.Width = Width;
         World.Screen.Height = Height;
-        _renderer = new DesktopRenderer(World.Log);
+        // Drawn as the game would on this driver (the window itself is opened without anti-aliasing).
+        var settings = World.Services.Find<GameSettings>() ?? GameSettings.Defaults;
+        _renderer = new DesktopRenderer(World.Log, GraphicsChoice.For(settings.Graphics, GlDriver.Renderer()));
         GameSetup.StartTitle(World);
         RunFrames(2);
     }

@@ -32,10 +32,21 @@ public sealed class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Capsule)]
     [InlineData(PrimitiveShape.Plane)]
     [InlineData(PrimitiveShape.Cone)]
-    public void Every_triangle_faces_outwards_with_normals_that_agree(PrimitiveShape shape)
-    {
-        var mesh = PrimitiveMeshes.Build(shape);
+    public void Every_triangle_faces_outwards_with_normals_that_agree(PrimitiveShape shape) =>
+        AssertFacesOutwards(PrimitiveMeshes.Build(shape), shape);
 
+    [Fact]
+    public void The_coarse_sphere_is_the_same_sphere_with_far_fewer_faces()
+    {
+        var coarse = PrimitiveMeshes.CoarseSphere();
+
+        AssertFacesOutwards(coarse, PrimitiveShape.Sphere);
+        AssertClose(Vector3.One, coarse.Vertices.Aggregate(Vector3.Max) - coarse.Vertices.Aggregate(Vector3.Min), "coarse sphere size");
+        Assert.True(coarse.TriangleCount * 3 < PrimitiveMeshes.Build(PrimitiveShape.Sphere).TriangleCount, $"{coarse.TriangleCount} triangles");
+    }
+
+    private static void AssertFacesOutwards(MeshData mesh, PrimitiveShape shape)
+    {
         Assert.NotEmpty(mesh.Indices);
         for (int i = 0; i < mesh.Indices.Length; i += 3)
         {

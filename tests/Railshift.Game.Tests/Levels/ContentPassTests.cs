@@ -12,6 +12,12 @@ public sealed class ContentPassTests
     private static readonly EnemyKindEntry Soldier = new("soldier", "soldier", "soldier", 100, 0f, "rifle", NoTuning);
     private static readonly EnemyKindEntry Shark = new("shark", "shark", "shark", 100, 5f, null, NoTuning);
     private static readonly EnemyKindEntry Ally = new("ally", "ally", "ally", 100, 3f, null, NoTuning);
+    private static readonly EnemyKindEntry Gunship = new("gunship", "actor", "gunship", 100, 0f, null, new Dictionary<string, TuningValue>
+    {
+        ["helicopter"] = new(1, IsFlag: true),
+        ["rocketSpeed"] = new(30, IsFlag: false),
+    });
+
     private static readonly WeaponEntry Rifle = new("rifle", "bullet", 10f, 80f, 3f, new Dictionary<string, TuningValue>());
 
     public static TheoryData<string, LevelEntry?, EnemyKindEntry?, WeaponEntry?, string?> Ranges() => new()
@@ -69,6 +75,9 @@ public sealed class ContentPassTests
         { "no tuning", Soldier, null },
         { "a field the kind does not know", Soldier with { Tuning = new Dictionary<string, TuningValue> { ["reload"] = new(60, false) } }, "enemy soldier: tuning.reload: expected a tuning field of a soldier (known: maxRange, " },
         { "a field out of its range", Soldier with { Tuning = new Dictionary<string, TuningValue> { ["maxRange"] = new(-5, false) } }, "enemy soldier: tuning.maxRange: expected a number from 0 to 2000 m, found -5." },
+        { "a set-piece gunship in its mode", Gunship, null },
+        { "a set-piece rocket far too fast", Gunship with { Tuning = new Dictionary<string, TuningValue> { ["rocketSpeed"] = new(500, false) } }, "enemy gunship: tuning.rocketSpeed: expected a number from 5 to 120 m/s, found 500." },
+        { "a set-piece mode given as a number", Gunship with { Tuning = new Dictionary<string, TuningValue> { ["idle"] = new(1, false) } }, "enemy gunship: tuning.idle: expected true or false, found 1." },
     };
 
     [Theory]

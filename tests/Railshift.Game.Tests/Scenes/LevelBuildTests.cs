@@ -83,14 +83,17 @@ public sealed class LevelBuildTests
     [Fact]
     public void A_kind_whose_behaviour_is_not_built_yet_stands_as_its_model_with_a_warning()
     {
-        var level = TestContent.TrainRun(1);
-        level["groups"] = new JsonArray(new JsonObject { ["enemy"] = "gun tower", ["positions"] = new JsonArray(new JsonArray(150, 130)) });
-        using var scene = new LevelScene(TestContent.File(level).ToJsonString(), Enemies, currentLevel: 1);
+        // Every kind of the list has its builder by now; a placeholder is what a new kind gets until it has one.
+        using var world = new Runtime.World();
+        var parent = world.CreateObject("Level 1");
+        var entry = new EnemyKindEntry("gun tower", "tower", "robot", 100, 0f, null, new Dictionary<string, TuningValue>());
+        var request = new SpawnRequest(parent, entry, null, null, new System.Numerics.Vector3(150f, 0f, 130f), System.Numerics.Quaternion.Identity, null, 0, new SpawnLevel(1, (_, _) => 0f, -0.7f));
 
-        var tower = scene.LevelRoots[0].FindChild("gun tower");
-        Assert.NotNull(tower);
+        var tower = new PlaceholderKind("tower").Build(request);
+
+        Assert.Equal("gun tower", tower.Name);
         Assert.True(tower.ChildCount > 0, "the robot model stands there");
-        Assert.Single(scene.World.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Level 1: 'gun tower' is a crowd", StringComparison.Ordinal));
+        Assert.Single(world.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Level 1: 'gun tower' is a tower", StringComparison.Ordinal));
     }
 
     [Fact]

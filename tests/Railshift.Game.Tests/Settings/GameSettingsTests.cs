@@ -91,6 +91,21 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Empty(Warnings);
     }
 
+    [Theory]
+    [InlineData("\"on\"", "\"perPixel\"", AntiAliasing.On, LightingDetail.PerPixel, 0)]
+    [InlineData("\"OFF\"", "\"pervertex\"", AntiAliasing.Off, LightingDetail.PerVertex, 0)]
+    [InlineData("\"2\"", "\"auto\"", AntiAliasing.Auto, LightingDetail.Auto, 1)]
+    [InlineData("true", "\"on, off\"", AntiAliasing.Auto, LightingDetail.Auto, 2)]
+    public void Graphics_choices_are_read_by_name_and_anything_else_keeps_auto(
+        string antiAliasing, string lighting, AntiAliasing expectedAntiAliasing, LightingDetail expectedLighting, int warnings)
+    {
+        var settings = LoadWithUser($$"""{ "graphics": { "antiAliasing": {{antiAliasing}}, "lighting": {{lighting}} } }""");
+
+        Assert.Equal(new GraphicsSettings(expectedAntiAliasing, expectedLighting), settings.Graphics);
+        Assert.Equal(warnings, Warnings.Length);
+        Assert.All(Warnings, w => Assert.Contains("graphics.", w));
+    }
+
     [Fact]
     public void A_misspelt_button_or_setting_is_reported_as_unknown()
     {

@@ -25,11 +25,12 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Synthesis_is_the_same_every_time()
+    public void Synthesis_is_the_same_every_time_and_every_library_shares_the_clips_made_once()
     {
         var other = new SoundLibrary();
-        Assert.Equal(Library.ExplosionClip.Samples, other.ExplosionClip.Samples);
-        Assert.Equal(Library.RainLoopClip.Samples, other.RainLoopClip.Samples);
+        Assert.Equal(Library.ExplosionClip.Samples, SoundLibrary.Synthesize("explosion"));
+        Assert.Equal(Library.RainLoopClip.Samples, SoundLibrary.Synthesize("rain_loop"));
+        Assert.Same(Library.ExplosionClip, other.ExplosionClip);
     }
 
     [Theory]

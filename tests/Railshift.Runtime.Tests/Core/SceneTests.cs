@@ -48,6 +48,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void With_a_budget_to_spare_a_background_load_builds_every_slice_in_one_frame_and_switches()
+    {
+        var journal = new List<string>();
+        var world = WorldWithScenes(journal, gameSlices: 4);
+        var runner = new Host.HeadlessRunner(world);
+        world.Scenes.Load("title");
+        runner.RunFrame();
+
+        world.Scenes.SliceBudget = TimeSpan.FromHours(1);
+        var load = world.Scenes.LoadInBackground("game")!;
+        runner.RunFrame();
+
+        Assert.True(load.IsDone);
+        Assert.Equal("game", world.Scenes.Active.Name);
+        Assert.NotNull(world.Find("part3"));
+        Assert.Null(world.Find("title-root"));
+    }
+
+    [Fact]
     public void Background_load_builds_one_slice_per_frame_with_real_progress_and_the_new_scene_stays_dark_until_the_switch()
     {
         var journal = new List<string>();

@@ -1,4 +1,5 @@
 #version 330
+#include "lighting.glsl"
 
 // Instanced: the model matrix arrives per instance, its bottom row carrying colour and surface (see InstanceData).
 in vec3 vertexPosition;
@@ -8,10 +9,13 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
+out vec4 fragColour;  // linear
 out vec3 fragPosition;
 out vec3 fragNormal;
-out vec4 fragColour;
 flat out vec2 fragSurface;
+#ifdef LIGHT_PER_VERTEX
+out vec3 fragDaylight;  // linear
+#endif
 
 void main()
 {
@@ -30,14 +34,19 @@ void main()
     tint.a = alpha / 255.0;
 
     vec4 world = model * vec4(vertexPosition, 1.0);
-    fragPosition = world.xyz;
     // For a rotation times a scale, dividing by the squared scale gives the inverse transpose without inverting.
     mat3 basis = mat3(model);
     vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-    fragNormal = basis * (vertexNormal / max(squaredScale, vec3(1e-8)));
+    vec3 normal = basis * (vertexNormal / max(squaredScale, vec3(1e-8)));
     vec4 colour = max(vertexColor * tint, vec4(0.0));
     // Colours are given as seen on screen; light adds up in linear space.
-    fragColour = vec4(colour.rgb * colour.rgb, colour.a);
+    vec4 linear = vec4(colour.rgb * colour.rgb, colour.a);
+    fragColour = linear;
+    fragPosition = world.xyz;
+    fragNormal = normal;
     fragSurface = vec2(emission / 255.0, 1.0 - unlit);
+#ifdef LIGHT_PER_VERTEX
+    fragDaylight = daylight(linear.rgb, world.xyz, normalize(normal));
+#endif
     gl_Position = mvp * world;
 }

@@ -16,12 +16,14 @@ internal sealed unsafe class TextRenderer : IDisposable
     private const float Spacing = 0.02f;
 
     private readonly Font[] _fonts;
+    private readonly OutlineFont[] _outlines;
     private readonly bool _ownsFonts;
     private readonly Utf8Scratch _scratch = new();
 
     private TextRenderer(Font[] fonts, bool ownsFonts)
     {
         _fonts = fonts;
+        _outlines = [.. fonts.Select(OutlineFont.Of)];
         _ownsFonts = ownsFonts;
     }
 
@@ -94,11 +96,13 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     /// <summary>
     /// Draws text with its box's top-left corner at <paramref name="topLeft"/>; each line is placed across the box by
-    /// <paramref name="horizontalAlign"/> (0 left, 0.5 centred, 1 right). A shadow is a soft dark copy behind it.
+    /// <paramref name="horizontalAlign"/> (0 left, 0.5 centred, 1 right). A shadow is a soft dark copy behind it;
+    /// an <paramref name="outline"/> colour rings every letter (<see cref="OutlineFont.Width"/> of the size wide).
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Rgba colour, float horizontalAlign = 0f, bool shadow = false)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Rgba colour, float horizontalAlign = 0f, bool shadow = false, Rgba outline = default)
     {
-        var font = FontFor(pixelSize);
+        int fontIndex = FontIndexFor(pixelSize);
+        var font = _fonts[fontIndex];
         float boxWidth = horizontalAlign > 0f ? Measure(text, pixelSize).X : 0f;
         var tint = ToColor(colour);
         var shade = new Color(0, 0, 0, (int)(110 * Math.Clamp(colour.A, 0f, 1f)));
@@ -117,6 +121,11 @@ internal sealed unsafe class TextRenderer : IDisposable
                     Raylib.DrawTextEx(font, (sbyte*)utf8, at + new Vector2(shadowOffset), pixelSize, pixelSize * Spacing, shade);
                 }
 
+                if (outline.A > 0f)
+                {
+                    Raylib.DrawTextEx(_outlines[fontIndex].Font, (sbyte*)utf8, at, pixelSize, pixelSize * Spacing, ToColor(outline));
+                }
+
                 Raylib.DrawTextEx(font, (sbyte*)utf8, at, pixelSize, pixelSize * Spacing, tint);
             }
 
@@ -133,17 +142,19 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
-    private Font FontFor(float pixelSize)
+    private Font FontFor(float pixelSize) => _fonts[FontIndexFor(pixelSize)];
+
+    private int FontIndexFor(float pixelSize)
     {
-        foreach (var font in _fonts)
+        for (int i = 0; i < _fonts.Length; i++)
         {
-            if (font.BaseSize >= pixelSize)
+            if (_fonts[i].BaseSize >= pixelSize)
             {
-                return font;
+                return i;
             }
         }
 
-        return _fonts[^1];
+        return _fonts.Length - 1;
     }
 
     private static Color ToColor(Rgba c) => new(
@@ -154,6 +165,11 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var outline in _outlines)
+        {
+            outline.Dispose();
+        }
+
         if (_ownsFonts)
         {
             foreach (var font in _fonts)

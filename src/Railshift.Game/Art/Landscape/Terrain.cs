@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Railshift.Game.Art.Models;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
@@ -32,7 +33,7 @@ public sealed class Terrain
 
     private const int Cells = (int)(2f * HalfExtent / CellSize);
 
-    private readonly Vector2[] _track;
+    private readonly TrackDistance _track;
     private readonly ValueNoise _noise;
     private readonly float[] _heights = new float[(Cells + 1) * (Cells + 1)];
     private readonly float[] _trackDistance = new float[(Cells + 1) * (Cells + 1)];
@@ -40,7 +41,7 @@ public sealed class Terrain
     /// <param name="trackLine">Points along the railway's centre line, a few units apart, in order (the loop closes itself).</param>
     public Terrain(IReadOnlyList<Vector3> trackLine, int seed)
     {
-        _track = [.. trackLine.Select(p => new Vector2(p.X, p.Z))];
+        _track = new TrackDistance([.. trackLine.Select(p => new Vector2(p.X, p.Z))]);
         _noise = new ValueNoise(seed);
         for (int row = 0; row <= Cells; row++)
         {
@@ -72,21 +73,7 @@ public sealed class Terrain
     }
 
     /// <summary>Distance on the ground from the railway's centre line.</summary>
-    public float DistanceToTrack(float x, float z)
-    {
-        var p = new Vector2(x, z);
-        float best = float.MaxValue;
-        for (int i = 0; i < _track.Length; i++)
-        {
-            var a = _track[i];
-            var b = _track[(i + 1) % _track.Length];
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            best = MathF.Min(best, Vector2.DistanceSquared(p, a + (ab * t)));
-        }
-
-        return MathF.Sqrt(best);
-    }
+    public float DistanceToTrack(float x, float z) => _track.To(x, z);
 
     /// <summary>How far a point lies inside the lake's shore: below 1 is water or beach.</summary>
     public static float LakeReach(float x, float z)
@@ -107,6 +94,8 @@ public sealed class Terrain
         return ground;
     }
 
+    // Run for every node of the grid while the scene is built: optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float ShapeAt(float x, float z, float trackDistance)
     {
         float hills = (_noise.At(x * 0.011f, z * 0.011f) * 24f) + (_noise.At(x * 0.045f, z * 0.045f) * 5f) - 9f;

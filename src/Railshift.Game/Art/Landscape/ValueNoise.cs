@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Railshift.Runtime.Mathematics;
 
 namespace Railshift.Game.Art.Landscape;
@@ -5,6 +6,8 @@ namespace Railshift.Game.Art.Landscape;
 /// <summary>Smooth value noise in 0..1 from a lattice of hashed values; the same seed gives the same land.</summary>
 public sealed class ValueNoise(int seed)
 {
+    // Read tens of thousands of times while the land is shaped: optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float At(float x, float z)
     {
         int ix = (int)MathF.Floor(x);

@@ -25,6 +25,9 @@ public static class ModelLibrary
         ["robot"] = (parent, name, at, _) => RobotModel.Build(parent, name, RobotLook.Ally, at, 0.9f),
         ["car"] = (parent, name, at, _) => CarModel.Build(parent, name, at),
         ["jet"] = (parent, name, at, _) => JetModel.Build(parent, name, at),
+        ["townsfolk"] = SetPieceModels.Townsfolk,
+        ["gunship"] = (parent, name, at, _) => SetPieceModels.Gunship(parent, name, at),
+        ["coaster"] = (parent, name, at, _) => SetPieceModels.Ship(parent, name, at),
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

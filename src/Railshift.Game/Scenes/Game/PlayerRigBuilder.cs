@@ -116,7 +116,7 @@ internal static class PlayerRigBuilder
         var onFoot = HeroAnimation.CreateOnFoot("Robot on foot");
         var animator = robotMesh.GetComponent<Animator>()!;
         animator.Controller = onFoot;
-        robot.AddComponent<HeroCtrl>(h =>
+        var hero = robot.AddComponent<HeroCtrl>(h =>
         {
             h.a = animator;
             h.cam = robotCamera;
@@ -124,6 +124,7 @@ internal static class PlayerRigBuilder
             // The ray starts at the capsule's centre, 1.7 above the feet; it must reach a little below them.
             h.groundedDistance = 2.2f;
         });
+        RobotFlightGear.Equip(robot, robotMesh, hero, robotCamera, seed: 71);
 
         carControls.Root.SetActive(false);
         jetControls.Root.SetActive(false);

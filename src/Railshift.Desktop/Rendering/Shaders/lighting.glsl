@@ -1,0 +1,61 @@
+// The scene's light, shared by the vertex and fragment stages: lit per pixel by default; with LIGHT_PER_VERTEX
+// (see LitShader) the daylight is worked out per vertex and only the rest per pixel.
+uniform vec3 viewPos;
+uniform vec3 towardsSun;
+uniform vec3 sunColour;      // linear, times intensity
+uniform vec3 skyAmbient;     // linear, light from above
+uniform vec3 groundAmbient;  // linear, light bounced from below
+uniform vec3 rimColour;      // linear
+uniform vec3 fogColour;      // linear
+uniform float fogDensity;
+
+// Point lights of effects, nearest first (see PointLightUniforms); the count is 0 in most scenes.
+#define MAX_POINT_LIGHTS 8
+uniform int pointLightCount;
+uniform vec3 pointLightPosition[MAX_POINT_LIGHTS];
+uniform vec3 pointLightColour[MAX_POINT_LIGHTS];  // linear, times intensity
+uniform float pointLightRange[MAX_POINT_LIGHTS];
+
+vec3 pointLights(vec3 position, vec3 n)
+{
+    vec3 sum = vec3(0.0);
+    for (int i = 0; i < pointLightCount; i++)
+    {
+        vec3 toLight = pointLightPosition[i] - position;
+        float d = length(toLight);
+        float fall = clamp(1.0 - d / pointLightRange[i], 0.0, 1.0);
+        sum += pointLightColour[i] * fall * fall * max(dot(n, toLight / max(d, 1e-4)), 0.0);
+    }
+    return sum;
+}
+
+// Sun, sky and ground light and the rim on a surface point with unit normal n: the part of the light that
+// changes slowly across a surface, so it may be worked out per vertex.
+vec3 daylight(vec3 albedo, vec3 position, vec3 n)
+{
+    vec3 v = normalize(viewPos - position);
+    // A slightly wrapped sun keeps the shadowed sides of low-poly shapes from going flat.
+    float sun = max((dot(n, towardsSun) + 0.15) / 1.15, 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+    float edge = 1.0 - max(dot(n, v), 0.0);
+    float rim = edge * edge * edge;
+    return albedo * (ambient + sunColour * sun) + rimColour * rim * (0.35 + 0.65 * sun);
+}
+
+// The rest, always per pixel: point lights (a lamp lights a patch of one big ground triangle), emission and the
+// fog (it grows with distance, which a big triangle's corners would not follow). surface.x is the emission,
+// surface.y 1 for lit and 0 for unlit shapes; n need not be of unit length.
+vec3 finish(vec3 daylit, vec3 albedo, vec3 position, vec3 n, vec2 surface)
+{
+    vec3 lit = daylit;
+    if (pointLightCount > 0)
+    {
+        lit += albedo * pointLights(position, normalize(n));
+    }
+
+    vec3 colour = surface.y > 0.5 ? mix(lit, albedo, surface.x) : albedo;
+
+    float depth = fogDensity * length(viewPos - position);
+    float fog = 1.0 - exp(-depth * depth);
+    return mix(colour, fogColour, clamp(fog, 0.0, 1.0));
+}

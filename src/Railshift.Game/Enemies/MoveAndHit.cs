@@ -1,0 +1,58 @@
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>
+/// A short-lived shot (a set piece's rocket) that flies straight ahead for at most 4 s and strikes the first
+/// thing it enters: a soldier takes 50; anything that is not a helicopter, truck or dinosaur just stops it.
+/// </summary>
+public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
+{
+    public const int SoldierDamage = 50;
+
+    private const float Lifetime = 4f;
+
+    /// <summary>Units per second.</summary>
+    public float speed;
+
+    /// <summary>Raised where the hitter stops at what it struck (for its blast); not when it just runs out of time.</summary>
+    public event Action<SceneObject>? Stopped;
+
+    protected override void OnCreated() => World.Destroy(SceneObject, Lifetime);
+
+    public void OnFrame() => Transform.Position += Transform.Forward * (Time.Delta * speed);
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var struck = other.SceneObject;
+        switch (struck.Tag)
+        {
+            case "Enemy":
+                if (struck.GetComponent<EnemyScript>() is { } soldier)
+                {
+                    soldier.ApplyDamage(SoldierDamage);
+                }
+                else
+                {
+                    Log.Warning($"{Name}: \"{struck.Name}\" is tagged \"Enemy\" but is no soldier; it takes nothing.");
+                }
+
+                Stop(struck);
+                break;
+            case "Heli" or "Truck" or "Dino":
+                // Their health holders are not in this build yet: such a target takes nothing and the shot flies on.
+                break;
+            default:
+                Log.Info("Destroyed by = " + struck.Name);
+                Stop(struck);
+                break;
+        }
+    }
+
+    private void Stop(SceneObject struck)
+    {
+        Stopped?.Invoke(struck);
+        World.Destroy(SceneObject);
+    }
+}
