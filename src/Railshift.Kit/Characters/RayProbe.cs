@@ -7,6 +7,10 @@ namespace Railshift.Kit.Characters;
 /// <summary>Ray casts that look past the colliders of one object (the thing doing the looking).</summary>
 public static class RayProbe
 {
+    // Cameras and wheels probe every frame; one list per thread (worlds of tests run side by side) holds the hits.
+    [ThreadStatic]
+    private static List<RaycastHit>? t_hits;
+
     /// <summary>
     /// The nearest collider on the ray within <paramref name="maxDistance"/> that is not part of
     /// <paramref name="ignore"/> (its own colliders, its children's, or those moving with its rigid body).
@@ -19,7 +23,9 @@ public static class RayProbe
             return physics.Raycast(origin, direction, maxDistance, layerMask, out hit);
         }
 
-        foreach (var candidate in physics.RaycastAll(origin, direction, maxDistance, layerMask))
+        var hits = t_hits ??= [];
+        physics.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers: false, hits);
+        foreach (var candidate in hits)
         {
             if (!BelongsTo(candidate, ignore))
             {

@@ -57,9 +57,27 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider on the ray, once each at its nearest point, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
+        CollectHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        var result = _hits.ToArray();
+        _hits.Clear();
+        return result;
+    }
+
+    /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int, bool)"/>, into a list the caller keeps (cleared first), for rays cast every frame.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
+    {
+        results.Clear();
+        CollectHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        results.AddRange(_hits);
+        _hits.Clear();
+    }
+
+    private void CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        _hits.Clear();
         if (!TryNormalise(direction, maxDistance, out var unit))
         {
-            return [];
+            return;
         }
 
         JVector from = origin;
@@ -95,9 +113,6 @@ internal sealed class PhysicsQueries
         }
 
         _hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
-        var result = _hits.ToArray();
-        _hits.Clear();
-        return result;
     }
 
     /// <summary>Every collider that overlaps the sphere (an exact test, not only the bounding boxes), in creation order.</summary>
