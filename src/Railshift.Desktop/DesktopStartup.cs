@@ -5,6 +5,7 @@ using Railshift.Desktop.Input;
 using Railshift.Game;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Input;
 
 namespace Railshift.Desktop;
 
@@ -25,16 +26,18 @@ internal static class DesktopStartup
             return null;
         }
 
+        // The autopilot plays through a scripted device in place of the player's; without a window and without it,
+        // the input is a silent script.
+        var autopilot = Autopilot.IsRequested() ? new Autopilot(new ScriptedInput(), Autopilot.PlanFrom()) { QuitWhenDone = options.Headless } : null;
         var world = GameSetup.CreateWorld(new GameSetupOptions(
             DataDirectory: options.DataDirectory,
             Verbose: options.Verbose,
             LevelsFile: options.LevelsFile,
-            // Without a window the input is a silent script.
-            Input: options.Headless ? null : new RaylibInputDevice()));
+            Input: (IInputDevice?)autopilot?.Input ?? (options.Headless ? null : new RaylibInputDevice())));
         world.Platform.AddressOpener = new DesktopAddressOpener();
-        if (Autopilot.IsRequested())
+        if (autopilot is not null)
         {
-            world.AddSystem(new Autopilot());
+            world.AddSystem(autopilot);
         }
 
         if (demo is not null)

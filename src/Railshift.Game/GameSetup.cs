@@ -1,5 +1,6 @@
 using Railshift.Game.Flow;
 using Railshift.Game.Frontend;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Scenes;
 using Railshift.Game.Scenes.Frontend;
@@ -80,6 +81,7 @@ public static class GameSetup
         world.AddSystem(new AudioSystem(new SilentAudioBackend()));
         SettingsChanges.ApplyAll(world, settings);
 
+        ShotFitting.Install(world);
         GamepadNotice.Install(world);
         InstallStoreAndPlatform(world, options.Store, folders, settings.Network.ForceOffline);
         if (ownLevels is not null)

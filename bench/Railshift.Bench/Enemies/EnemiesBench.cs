@@ -10,7 +10,8 @@ namespace Railshift.Bench.Enemies;
 /// <summary>
 /// The arena scaled up (100 soldiers, 20 helicopters, 10 trucks, 10 turrets, 6 sharks, the dinosaur, patrols,
 /// drones and a boat, without the tracer show) fighting its running target, stepped headless with everything
-/// firing: the simulation's cost and allocation per frame once the shot pools have grown.
+/// firing, the target firing its gun back without pause, and every hit dealing damage: the simulation's cost and
+/// allocation per frame once the shot pools have grown.
 /// </summary>
 public sealed class EnemiesBench : IBenchmark
 {
@@ -22,6 +23,7 @@ public sealed class EnemiesBench : IBenchmark
     {
         using var world = new World();
         using var current = world.MakeCurrent();
+        CombatArming.Prepare(world);
         world.Scenes.Add(new Railshift.Runtime.Scenes.SceneDefinition("bench", builder =>
             builder.Slice("arena", () =>
             {
@@ -39,10 +41,14 @@ public sealed class EnemiesBench : IBenchmark
             }
         }
 
+        Frames(1);
+        CombatArming.Arm(world);
+
         // Warm up until every pool has grown to its busiest moment and every clip is made.
         Frames(60 * 40);
         int soldiers = world.FindAll<EnemyScript>().Count;
         int launchers = world.FindAll<TruckController>().Count;
+        output.WriteLine($"after warm-up: {CombatArming.Kills(world)} kills by the player's gun, {CombatArming.HitsTaken(world)} hits taken by the player");
         output.WriteLine($"{soldiers} soldiers, {launchers} launchers, {world.FindAll<SharkMovement>().Count} creatures; {ShotsInUse(world)} shots out after warm-up");
 
         const int frames = 60 * 20;
@@ -53,6 +59,7 @@ public sealed class EnemiesBench : IBenchmark
         clock.Stop();
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames;
         output.WriteLine($"{frames} frames, {GC.CollectionCount(0) - collections} gen-0 collections, {ShotsInUse(world)} shots out, {PoolSize(world)} pooled shots made in all");
+        output.WriteLine($"in all: {CombatArming.Kills(world)} kills, {CombatArming.HitsTaken(world)} hits taken");
         output.WriteLine($"ms/frame {clock.Elapsed.TotalMilliseconds / frames:F3} bytes/frame {bytes}");
     }
 

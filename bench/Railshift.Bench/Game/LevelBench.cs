@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Railshift.Demos;
 using Railshift.Game;
 using Railshift.Runtime;
+using Railshift.Runtime.Input;
 
 namespace Railshift.Bench.Game;
 
@@ -35,8 +36,10 @@ public sealed class LevelBench : IBenchmark
 
     private static void Measure(TextWriter output, string data)
     {
-        using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data));
-        world.AddSystem(new Autopilot());
+        // The autopilot plays through its own scripted device, as a player's input.
+        var pilot = new Autopilot(new ScriptedInput());
+        using var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data, Input: pilot.Input));
+        world.AddSystem(pilot);
         int level = GameSetup.LevelCount(world);
         if (!GameSetup.TryStartLevel(world, level, out var problem))
         {

@@ -5,6 +5,7 @@ using Railshift.Desktop.Rendering;
 using Railshift.Game;
 using Railshift.Game.Flow;
 using Railshift.Runtime;
+using Railshift.Runtime.Input;
 using Railshift.Runtime.Mathematics;
 using Raylib_cs;
 using Camera = Railshift.Runtime.Rendering.Camera;
@@ -82,8 +83,10 @@ public sealed class RenderBench : IBenchmark
 
     private static World LevelWorld(string data, out int level)
     {
-        var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data));
-        world.AddSystem(new Autopilot());
+        // The autopilot plays through its own scripted device, as a player's input.
+        var pilot = new Autopilot(new ScriptedInput());
+        var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data, Input: pilot.Input));
+        world.AddSystem(pilot);
         level = GameSetup.LevelCount(world);
         if (!GameSetup.TryStartLevel(world, level, out var problem))
         {

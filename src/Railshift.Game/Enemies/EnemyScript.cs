@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Flow;
 using Railshift.Game.Weapons;
 using Railshift.Kit.MiniMap;
 using Railshift.Kit.Weapons;
@@ -270,17 +269,21 @@ public sealed class EnemyScript : Behaviour, IFrameHook
     /// <summary>Counts the kill, calms the scene and leaves the body lying, no longer solid.</summary>
     public void OnDeath()
     {
-        if (World.FindFirst<LevelManager>() is { } manager)
+        if (World.FindFirst<ILevelReports>() is { } level)
         {
-            manager.Objectives--;
-            manager.OnLevelCheck();
+            level.ObjectiveDone();
         }
         else
         {
             Log.Warning($"{Name}: no level manager to count the kill.");
         }
 
-        myaudio?.Play();
+        // The last kill ends the level, which has just silenced every source; its cry goes unheard.
+        if (myaudio is { Enabled: true } cry)
+        {
+            cry.Play();
+        }
+
         GpBg?.SetActive(true);
         Ambiance?.SetActive(true);
         War?.SetActive(false);

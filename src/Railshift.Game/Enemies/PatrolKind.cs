@@ -70,6 +70,17 @@ public sealed class PatrolKind : ISpawnKind
             g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(unit);
+        unit.AddComponent<ManageHealth>(h =>
+        {
+            h.health = spec.Health;
+            h.explosionEffect = ShotTemplates.Of(world).Blast;
+            h.explosionPos = [unit.FindChild("Figure") ?? unit];
+            // Each kind of bullet takes the damage its weapon deals.
+            foreach (var weapon in world.Services.Find<LevelCatalog>()?.Content.Weapons ?? [])
+            {
+                h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
+            }
+        });
         return unit.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Railshift.Game.Flow;
 using Railshift.Kit.Weapons;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Mathematics;
@@ -141,8 +140,15 @@ public sealed class SharkMovement : Behaviour, IFrameHook
     /// <summary>The creature has caught the player: the level is lost. Called from the attack's animation.</summary>
     public void KillingPlayer()
     {
-        GameManager.Instance.GameStatus = GameManager.Lost;
-        World.FindFirst<LevelManager>()?.OnLevelCheck();
+        if (World.FindFirst<ILevelReports>() is { } level)
+        {
+            level.PlayerDefeated("a creature caught the machine");
+        }
+        else
+        {
+            Log.Warning($"{Name}: no level manager to tell that the player was caught.");
+        }
+
         afterDeathImage?.SetActive(true);
     }
 }

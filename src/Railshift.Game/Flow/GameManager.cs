@@ -17,6 +17,9 @@ public sealed class GameManager
     /// <summary>Null while playing or after a win; "Loose" once the level is lost.</summary>
     public string? GameStatus;
 
+    /// <summary>Why the running level was lost, in a few words for the failed panel and the log; null while not lost.</summary>
+    public string? LossReason;
+
     /// <summary>Set to 1 by the level select at every launch; kept for the scenes that read it.</summary>
     public int SessionStatus;
 

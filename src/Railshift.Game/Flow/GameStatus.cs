@@ -15,6 +15,9 @@ namespace Railshift.Game.Flow;
 /// </summary>
 public sealed class GameStatus : Behaviour, ITriggerHook
 {
+    /// <summary>Why the level is lost when the train arrives too early.</summary>
+    public const string EarlyArrivalReason = "the train reached the station with objectives left";
+
     /// <summary>Robots that appear one by one, in order, for each ally or cargo delivered; one per possible arrival.</summary>
     public SceneObject[] robots = [];
 
@@ -85,6 +88,7 @@ public sealed class GameStatus : Behaviour, ITriggerHook
         if (level.Objectives > 0)
         {
             // Arriving before the other objectives were met loses the level.
+            GameManager.Instance.LossReason ??= EarlyArrivalReason;
             GameManager.Instance.GameStatus = GameManager.Lost;
             level.OnLevelCheck();
         }

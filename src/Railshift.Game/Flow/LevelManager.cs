@@ -25,7 +25,7 @@ namespace Railshift.Game.Flow;
 /// and <see cref="levelEnemies"/> need an entry for every level; any other field may be left unset and is then
 /// skipped.
 /// </remarks>
-public sealed partial class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour, ILevelReports
 {
     /// <summary>The main menu's place in the scene list.</summary>
     public const int MainMenuScene = 1;
@@ -46,6 +46,12 @@ public sealed partial class LevelManager : Behaviour
     private static readonly NumberTexts ClockTexts = new(3_599, seconds =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60));
     private const int TimeBonusPerSecond = 3;
+
+    /// <summary>The loss reported by the countdown.</summary>
+    public const string TimeUpReason = "time ran out";
+
+    /// <summary>Said when a loss was reported without a reason.</summary>
+    public const string UnknownReason = "the level was lost";
 
     public SceneObject? mainCamera;
     public SceneObject? healthBar;
@@ -103,6 +109,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Every audio source that was silenced when the level ended.</summary>
     public AudioSource[] allAudioSource = [];
 
+    /// <summary>The failed panel's line that says why the level was lost.</summary>
+    public TextLabel? failReason;
+
     public bool isTrain = true;
 
     private bool _resultUnderway;
@@ -128,6 +137,7 @@ public sealed partial class LevelManager : Behaviour
         canMove = false;
         SetAlpha(allControls, 0f);
         State.GameStatus = null;
+        State.LossReason = null;
         State.playerhealthamount = 1f;
         Current = State.CurrentLevel;
         if (Current < 1 || Current > Levels.Length)
@@ -253,6 +263,7 @@ public sealed partial class LevelManager : Behaviour
         }
         else if (LevelTime == 0f && !IsLost && Objectives > 0)
         {
+            State.LossReason ??= TimeUpReason;
             State.GameStatus = GameManager.Lost;
             SFX_Elements.CoundDownSFX?.SetActive(false);
             OnLevelCheck();
@@ -264,6 +275,19 @@ public sealed partial class LevelManager : Behaviour
     private void ShowBanner() => TavoAds.instance?.RemoveOspreyBanner();
 
     protected override void OnDisabled() => TavoAds.instance?.RemoveOspreyBanner();
+
+    public void ObjectiveDone()
+    {
+        Objectives--;
+        OnLevelCheck();
+    }
+
+    public void PlayerDefeated(string reason)
+    {
+        GameManager.Instance.LossReason ??= reason;
+        GameManager.Instance.GameStatus = GameManager.Lost;
+        OnLevelCheck();
+    }
 
     /// <summary>
     /// Ends the level when the objectives are met (a win, whatever the status) or the level is lost. Only the
@@ -309,7 +333,10 @@ public sealed partial class LevelManager : Behaviour
         SFX_Elements.CoundDownSFX?.SetActive(false);
         if (IsLost)
         {
+            string reason = State.LossReason ?? UnknownReason;
+            failReason?.Text = "The level was lost: " + reason + ".";
             Game_Elements.LevelFailed?.SetActive(true);
+            Log.Info($"Level {Current} failed: {reason}");
             TavoAds.instance?.ShowOspreyBanner();
             TavoAds.instance?.LevelFailAd();
         }
@@ -333,8 +360,10 @@ public sealed partial class LevelManager : Behaviour
 
         var preferences = Preferences.Instance;
         ShowOnBothPanels(previousscore, previousscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
-        preferences._coins += killBonus + ((int)LevelTime * TimeBonusPerSecond);
+        int score = killBonus + ((int)LevelTime * TimeBonusPerSecond);
+        preferences._coins += score;
         preferences.Save();
+        Log.Info($"Level {Current} complete: score {score}");
         ShowOnBothPanels(totalscore, totalscoref, preferences.Coins.ToString(CultureInfo.InvariantCulture));
 
         OnAddScoreToLeaderBoard();

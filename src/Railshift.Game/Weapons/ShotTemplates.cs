@@ -29,6 +29,12 @@ public sealed class ShotTemplates
 
     private static ShotTemplates Register(World world) => world.Services.GetOrCreate(() => new ShotTemplates(world));
 
+    /// <summary>
+    /// What the game adds to every shot it builds (the damage it deals where it arrives), set once at start-up;
+    /// unset, shots only fly and blast.
+    /// </summary>
+    public Action<WeaponSpec, SceneObject>? Fitting { get; set; }
+
     /// <summary>The blast left where a missile or rocket strikes (pooled like the shots, out for 2 s).</summary>
     public Template Blast => _blast ??= MakeBlast();
 
@@ -91,6 +97,8 @@ public sealed class ShotTemplates
         {
             root.AddComponent<ExplodeOnHit>(e => e.blast = Blast);
         }
+
+        Fitting?.Invoke(weapon, root);
     });
 
     private Template MakeBlast()

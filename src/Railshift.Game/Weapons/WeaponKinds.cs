@@ -7,7 +7,7 @@ public sealed class MissileWeaponKind : IWeaponKind
 {
     public string Kind => ShotTemplates.Missile;
 
-    public IReadOnlyList<TuningField> Tuning { get; } = [new("turnRate", 0, 3600, "°/s"), new("armingTime", 0, 10, "s")];
+    public IReadOnlyList<TuningField> Tuning { get; } = [new("turnRate", 0, 3600, "°/s"), new("armingTime", 0, 10, "s"), .. BlastTuning.Fields];
 }
 
 /// <summary>Tracer rounds: their mass (the push is fixed) and the gun's timing.</summary>

@@ -12,6 +12,9 @@ public sealed class LookPad : OnScreenControl
     private VirtualAxisSource? _x;
     private VirtualAxisSource? _y;
 
+    // A mouse click on the view fires as well as looks.
+    public LookPad() => SharesPointer = true;
+
     public string HorizontalAxis { get; set; } = "Mouse X";
 
     public string VerticalAxis { get; set; } = "Mouse Y";

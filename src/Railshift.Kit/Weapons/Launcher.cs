@@ -9,7 +9,7 @@ namespace Railshift.Kit.Weapons;
 /// is aimed, taking them from the template's pool. Without muzzles it fires from its own object. Whoever wants a
 /// flash, a sound or a recoil listens to <see cref="Fired"/>.
 /// </summary>
-public sealed class Launcher : Behaviour
+public sealed partial class Launcher : Behaviour
 {
     public Template? Projectile { get; set; }
 
@@ -61,6 +61,27 @@ public sealed class Launcher : Behaviour
 
     /// <summary>One shot from <paramref name="muzzle"/> towards a world point.</summary>
     public SceneObject? FireAt(int muzzle, Vector3 point) => FireAlong(muzzle, point - MuzzlePosition(muzzle));
+
+    /// <summary>
+    /// Where <see cref="Shoot"/> aims every muzzle; unset, each muzzle fires along its own forward axis. Whoever
+    /// holds the gun keeps it up to date (a crosshair, a target).
+    /// </summary>
+    public Vector3? AimPoint { get; set; }
+
+    /// <summary>One shot from every muzzle: towards <see cref="AimPoint"/>, or straight out of each muzzle.</summary>
+    public void Shoot()
+    {
+        if (AimPoint is { } point)
+        {
+            FireVolley(point);
+            return;
+        }
+
+        for (int i = 0; i < MuzzleCount; i++)
+        {
+            FireAlong(i, MuzzleObject(i).Transform.Forward);
+        }
+    }
 
     /// <summary>One shot from every muzzle, in order, each towards <paramref name="point"/>.</summary>
     public void FireVolley(Vector3 point)

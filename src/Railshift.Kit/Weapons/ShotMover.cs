@@ -11,7 +11,12 @@ namespace Railshift.Kit.Weapons;
 /// </summary>
 public abstract class ShotMover : Behaviour, IFrameHook
 {
+    // A shot passes through at most this many colliders that its filters skip in one frame.
+    private const int MaxSkipsPerFrame = 4;
+    private const float SkipGap = 0.01f;
+
     private readonly List<IShotHitHook> _hitHooks = [];
+    private readonly List<IShotHitFilter> _filters = [];
     private PhysicsSystem? _physics;
 
     /// <summary>Units per second.</summary>
@@ -26,6 +31,7 @@ public abstract class ShotMover : Behaviour, IFrameHook
     protected override void OnCreated()
     {
         SceneObject.GetComponents(_hitHooks);
+        SceneObject.GetComponents(_filters);
         _physics = World.FindSystem<PhysicsSystem>();
     }
 
@@ -41,7 +47,7 @@ public abstract class ShotMover : Behaviour, IFrameHook
         var position = Transform.Position;
         var forward = Transform.Forward;
         float step = Speed * delta;
-        if (_physics is not null && _physics.Raycast(position, forward, step, HitMask, out var hit))
+        if (FindHit(position, forward, step, out var hit))
         {
             Transform.Position = hit.Point;
             LastHitPoint = hit.Point;
@@ -55,6 +61,52 @@ public abstract class ShotMover : Behaviour, IFrameHook
         }
 
         Transform.Position = position + (forward * step);
+    }
+
+    private bool FindHit(Vector3 position, Vector3 forward, float step, out RaycastHit hit)
+    {
+        hit = default;
+        if (_physics is null)
+        {
+            return false;
+        }
+
+        var origin = position;
+        float left = step;
+        for (int skip = 0; skip <= MaxSkipsPerFrame; skip++)
+        {
+            if (!_physics.Raycast(origin, forward, left, HitMask, out hit))
+            {
+                return false;
+            }
+
+            if (!PassedThrough(hit.Collider))
+            {
+                return true;
+            }
+
+            origin = hit.Point + (forward * SkipGap);
+            left -= hit.Distance + SkipGap;
+            if (left <= 0f)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private bool PassedThrough(Collider collider)
+    {
+        foreach (var filter in _filters)
+        {
+            if (filter.PassesThrough(collider))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Turns the shot before it moves this frame; a straight shot does nothing.</summary>

@@ -103,9 +103,19 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider that overlaps the sphere (an exact test, not only the bounding boxes), in creation order.</summary>
     public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers)
     {
+        OverlapSphere(centre, radius, layerMask, hitTriggers, _colliders);
+        var result = _colliders.ToArray();
+        _colliders.Clear();
+        return result;
+    }
+
+    /// <summary>The same into a list of the caller's (cleared first), so a query made often allocates nothing.</summary>
+    public void OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        results.Clear();
         if (!(radius > 0f) || !float.IsFinite(radius))
         {
-            return [];
+            return;
         }
 
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
@@ -113,7 +123,6 @@ internal sealed class PhysicsQueries
         var sphereOrientation = JQuaternion.Identity;
         JVector sphereCentre = centre;
         _candidates.Clear();
-        _colliders.Clear();
         _tree.Query(_candidates, in box);
         foreach (var proxy in _candidates)
         {
@@ -123,7 +132,7 @@ internal sealed class PhysicsQueries
             }
 
             var collider = _shapes.ColliderOf(shape);
-            if (!Accepts(collider, layerMask, hitTriggers) || _colliders.Contains(collider))
+            if (!Accepts(collider, layerMask, hitTriggers) || results.Contains(collider))
             {
                 continue;
             }
@@ -133,14 +142,11 @@ internal sealed class PhysicsQueries
             JVector position = body.Position;
             if (NarrowPhase.Overlap(in sphere, in shape, in sphereOrientation, in orientation, in sphereCentre, in position))
             {
-                _colliders.Add(collider);
+                results.Add(collider);
             }
         }
 
-        _colliders.Sort(static (a, b) => a.PhysicsId.CompareTo(b.PhysicsId));
-        var result = _colliders.ToArray();
-        _colliders.Clear();
-        return result;
+        results.Sort(static (a, b) => a.PhysicsId.CompareTo(b.PhysicsId));
     }
 
     private int IndexOfHit(Collider collider)

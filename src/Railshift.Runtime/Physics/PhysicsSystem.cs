@@ -69,6 +69,10 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = Layers.AllMask, bool hitTriggers = true) =>
         _queries.OverlapSphere(centre, radius, layerMask, hitTriggers);
 
+    /// <summary>The same into the caller's list (cleared first), for queries made often: it allocates nothing.</summary>
+    public void OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool hitTriggers = true) =>
+        _queries.OverlapSphere(centre, radius, layerMask, hitTriggers, results);
+
     /// <summary>
     /// Stops (or restarts) contacts and trigger overlaps between two colliders. A touch under way ends without an
     /// exit event. The setting lasts while both colliders exist, also through disabling them.

@@ -11,6 +11,12 @@ public abstract class Selectable : UiComponent
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// A press on it still counts for the game's mouse-bound buttons (a look area under the whole view, where a
+    /// mouse click should also fire); other widgets keep their presses to themselves.
+    /// </summary>
+    public bool SharesPointer { get; set; }
+
     public Rgba NormalTint { get; set; } = Rgba.White;
 
     public Rgba HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);

@@ -111,7 +111,7 @@ public sealed class UiSystem : IWorldSystem
         if (pointer.WasPressed)
         {
             // A press the UI takes is not also a press of the game's mouse-bound buttons.
-            Input.PointerCapturedByUi = overUi;
+            Input.PointerCapturedByUi = overUi && handler is not { SharesPointer: true };
         }
 
         if (_pressed is not null && !IsUsable(_pressed))

@@ -19,6 +19,22 @@ public sealed class LevelOptionTests : IDisposable
         Assert.DoesNotContain(" WARNING ", log);
     }
 
+    [Theory]
+    [InlineData("3", "", "Level 3 complete: score ")]
+    [InlineData("2", "Idle", "Level 2 failed: time ran out")]
+    public void The_autopilot_plays_a_level_headless_to_its_result_logs_it_and_quits(string level, string plan, string line)
+    {
+        var environment = new Dictionary<string, string> { ["RAILSHIFT_AUTOPILOT"] = "1", ["RAILSHIFT_AUTOPILOT_PLAN"] = plan };
+        var result = RailshiftProcess.Run(_home.FullPath, null, environment, TimeSpan.FromMinutes(3),
+            "--level", level, "--headless", "--frames", "30000", "--data-dir", _home.File("data"));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(Path.Combine(_home.File("data"), "railshift.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Contains("Quit requested.", log);
+        Assert.DoesNotContain("30000 frames", log);
+    }
+
     [Fact]
     public void A_level_beyond_the_level_file_is_refused_with_a_clear_message_and_status_2()
     {

@@ -158,6 +158,7 @@ public sealed class SharkMovementTests
         manager.Objectives = 3;
         lake.Runner.RunFrame();
 
+        using var current = lake.World.MakeCurrent();
         lake.Shark.KillingPlayer();
 
         Assert.Equal(GameManager.Lost, GameManager.Instance.GameStatus);

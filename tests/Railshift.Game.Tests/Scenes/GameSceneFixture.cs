@@ -88,17 +88,6 @@ internal sealed class GameSceneFixture : IDisposable
         Assert.True(Runner.RunUntil(() => World.Find(objectName) is not null, (int)(maxSeconds * 60f)), $"'{objectName}' was not shown within {maxSeconds} s.");
     }
 
-    /// <summary>
-    /// Stands in for a soldier's death, which its own code cannot bring about yet: the fixture removes it, lowers
-    /// the objective count and has the level checked. Tests that use it say so in their names.
-    /// </summary>
-    public void StandInKill(SceneObject soldier)
-    {
-        World.Destroy(soldier);
-        Manager.Objectives -= 1;
-        Manager.OnLevelCheck();
-    }
-
     public void Dispose()
     {
         // The world first: its game service finishes writing to the data folder before the folder goes.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Demos;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
 using Railshift.Game.Player;
@@ -10,8 +11,8 @@ namespace Railshift.Game.Tests.Scenes;
 
 /// <summary>
 /// Each level of levels.json played headless through the game scene's own buttons and slider, from the
-/// briefing to its result panel. Soldiers cannot be shot down yet: where a level needs kills, the fixture
-/// stands in for them (it removes the soldier and reports the objective itself), and the test's name says so.
+/// briefing to its result panel; where a level needs kills, the autopilot shoots the soldiers through the input
+/// layer as a player would.
 /// </summary>
 public sealed class PlaythroughTests
 {
@@ -54,27 +55,16 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void Level_2_with_the_fixture_standing_in_for_every_soldier_s_kill_before_the_countdown_ends_completes_it_with_the_time_left_as_bonus()
+    public void Level_2_won_by_the_autopilot_s_shooting_before_the_countdown_ends_pays_the_time_left_as_bonus()
     {
         using var game = new GameSceneFixture(level: 2);
         var manager = game.Manager;
-        // The countdown ticks once at the briefing, then once a second of game time, which stands still until Start.
-        int levelTime = (int)game.Level.LevelTime;
-        double briefing = game.World.Time.NowPrecise;
-        game.Click("Start");
-        game.RunUntilShown("Main Camera", maxSeconds: 10f);
-        Assert.Equal(5, manager.enemies.Length);
+        game.World.AddSystem(new Autopilot(game.Input));
+        game.RunUntilShown("Level Complete", maxSeconds: 90f);
 
-        foreach (var soldier in manager.enemies)
-        {
-            game.Runner.RunSeconds(2f);
-            game.StandInKill(soldier.SceneObject);
-        }
-
-        int ticks = 1 + (int)Math.Floor(game.World.Time.NowPrecise - briefing + 1e-6);
-        int left = levelTime - ticks;
-        game.RunUntilShown("Level Complete", maxSeconds: 3f);
-        Assert.Equal(left, manager.LevelTime);
+        Assert.All(manager.enemies, soldier => Assert.True(soldier.isdead));
+        int left = (int)manager.LevelTime;
+        Assert.True(left > 0);
         Assert.Equal((left * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), manager.timebouns!.Text);
         Assert.Equal(5000 + (left * 3), Preferences.Instance.Coins);
         Assert.Empty(game.Complaints);
@@ -103,27 +93,24 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void Level_3_with_the_fixture_standing_in_for_the_soldiers_kills_allies_and_cargo_reach_the_station_as_robots_and_the_train_then_completes_it()
+    public void Level_3_allies_and_cargo_reach_the_station_as_robots_then_the_autopilot_clears_the_guards_and_drives_in()
     {
         using var game = new GameSceneFixture(level: 3);
         var manager = game.Manager;
         var station = game.World.FindFirst<GameStatus>()!;
         game.Click("Start");
         game.RunUntilShown("Main Camera", maxSeconds: 10f);
-        foreach (var soldier in manager.enemies)
-        {
-            game.StandInKill(soldier.SceneObject);
-        }
 
-        Assert.Equal(1, manager.Objectives);
         bool all = game.Runner.RunUntil(() => station.count == station.robots.Length, 60 * 60);
         string left = string.Join("; ", game.World.FindAll<MoveForward>(includeInactive: true).Select(m => $"{m.Name} {m.Transform.Position} enabled={m.Enabled} cargo={m.SceneObject.FindChild("Bed/Cargo")?.Transform.Position}"));
         Assert.True(all, $"Only {station.count} of {station.robots.Length} deliveries arrived. {left}");
         Assert.All(station.robots, r => Assert.True(r.ActiveInHierarchy));
         Assert.DoesNotContain(game.World.FindAll<MoveForward>(), m => m.IsActiveAndEnabled);
+        Assert.Equal(3, manager.Objectives);
 
-        game.Drag("Speed Lever", 1f);
-        game.RunUntilShown("Final Complete", maxSeconds: 60f);
+        game.World.AddSystem(new Autopilot(game.Input));
+        game.RunUntilShown("Final Complete", maxSeconds: 180f);
+        Assert.All(manager.enemies, soldier => Assert.True(soldier.isdead));
         Assert.Equal("3000", manager.kiledenemyf!.Text);
         Assert.Empty(game.Complaints);
     }

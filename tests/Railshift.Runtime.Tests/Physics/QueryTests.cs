@@ -101,6 +101,13 @@ public sealed class QueryTests
         Assert.Equal([cube], scene.Physics.OverlapSphere(new Vector3(1.2f, 1.2f, 1.2f), 1.3f).Select(c => c.SceneObject));
         Assert.Equal([cube, ball, hidden], scene.Physics.OverlapSphere(new Vector3(1, 0, 1), 2.5f).Select(c => c.SceneObject));
         Assert.Equal([cube, ball], scene.Physics.OverlapSphere(new Vector3(1, 0, 1), 2.5f, ~(1 << 5)).Select(c => c.SceneObject));
+
+        // Into a list of one's own: the same answer, and the list is cleared before each query.
+        var found = new List<Collider> { cube.GetComponent<Collider>()! };
+        scene.Physics.OverlapSphere(new Vector3(1, 0, 1), 2.5f, found, ~(1 << 5));
+        Assert.Equal([cube, ball], found.Select(c => c.SceneObject));
+        scene.Physics.OverlapSphere(new Vector3(1.2f, 1.2f, 1.2f), 0.8f, found);
+        Assert.Empty(found);
     }
 
     [Fact]

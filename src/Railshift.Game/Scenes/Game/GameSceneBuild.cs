@@ -2,6 +2,7 @@ using System.Numerics;
 using Railshift.Game.Art.Landscape;
 using Railshift.Game.Enemies;
 using Railshift.Game.Flow;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Player;
 using Railshift.Game.Scenes.Frontend;
@@ -163,10 +164,19 @@ internal sealed class GameSceneBuild
     public void BuildPlayer()
     {
         _player = PlayerRigBuilder.Build(_world, _hud.RobotControls, _hud.CarControls, _hud.JetControls, _hud.Map);
+        PlayerArmsBuilder.Build(_world, _player, _hud, _catalogs);
     }
 
-    public void BuildLevel(LevelEntry level) =>
-        _manager.AddLevel(new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel, _catalogs).Build(level));
+    public void BuildLevel(LevelEntry level)
+    {
+        var parts = new LevelContentBuilder(_track, _terrain, _train, _hud.TrainPanel, _catalogs).Build(level);
+        if (parts.Enemies is { } enemies)
+        {
+            UnitHealthFitting.Fit(enemies, _catalogs);
+        }
+
+        _manager.AddLevel(parts);
+    }
 
     public void BuildDialogs() => _results = PanelBuilder.Build(_world, _manager, _hud.PauseButton, _dialogs);
 

@@ -80,7 +80,8 @@ internal static class PanelBuilder
 
         var failed = Backdrop(canvas, "Level Failed");
         var failedWindow = Window(failed, SmallSize, "Level failed", UiTheme.Danger);
-        Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
+        // The level manager writes why the level was lost here when it shows the panel.
+        manager.failReason = Body(failedWindow, "Failed Text", 90f, SmallSize.X - 64f, 60f, "The mission was lost. Try again?");
         var failedButtons = ButtonRow(failedWindow, SmallSize, ("Main Menu", "Menu", UiTheme.SurfaceRaised * 1.4f), ("Retry", "Retry", UiTheme.Warning));
         KeyInLabel(failedButtons[1], "Submit", "Retry");
         failedButtons[0].Clicked += manager.MainMenu;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Railshift.Game.Weapons;
+using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Game.Enemies;
+
+/// <summary>
+/// The health of a patrolling, shooting unit. Each "Bullet" that strikes it takes the damage its kind deals
+/// (<see cref="bulletDamage"/>, by the bullet's object name); the first strike that finds the health at zero or
+/// below kills it: explosions at its <see cref="explosionPos"/>, its patrol and its gun removed, and it sinks,
+/// rolling, until it is gone below a height of −10. The player's hit rays take their damage through the
+/// "ApplyDamage" message.
+/// </summary>
+public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
+{
+    public const string BulletTag = "Bullet";
+    public const float SinkSpeed = 1.5f;
+    public const float RollSpeed = 5f;
+    public const float GoneBelow = -10f;
+    public const float ExplosionSeconds = 3f;
+
+    public float health;
+    public int enemykind;
+    public Template? explosionEffect;
+    public SceneObject[] explosionPos = [];
+    public bool deadFlag;
+
+    /// <summary>Health each kind of bullet takes, by the bullet's object name ("bullet_normal(Clone)"); other kinds take none.</summary>
+    public Dictionary<string, float> bulletDamage = new(StringComparer.Ordinal);
+
+    public void OnContactEnter(Contact contact) => OnBulletContact(contact.OtherObject);
+
+    /// <summary>A shot's arrival, from a physics contact or from the shot itself when it flies without a body.</summary>
+    public void OnBulletContact(SceneObject other)
+    {
+        if (!other.CompareTag(BulletTag) || deadFlag)
+        {
+            return;
+        }
+
+        health -= bulletDamage.GetValueOrDefault(other.Name);
+        if (health <= 0f)
+        {
+            Dead();
+        }
+    }
+
+    /// <summary>The player's hit rays: they take their damage like a bullet of their own kind.</summary>
+    public void ApplyDamage(int damage)
+    {
+        if (deadFlag)
+        {
+            return;
+        }
+
+        health -= damage;
+        if (health <= 0f)
+        {
+            Dead();
+        }
+    }
+
+    public void Dead()
+    {
+        foreach (var point in explosionPos)
+        {
+            if (explosionEffect is null)
+            {
+                break;
+            }
+
+            var blast = World.Instantiate(explosionEffect, point.Transform.Position, Quaternion.Identity, SceneObject);
+            World.Destroy(blast, ExplosionSeconds);
+        }
+
+        deadFlag = true;
+        if (GetComponent<PatrolMoveController>() is { } patrol)
+        {
+            World.Destroy(patrol);
+        }
+
+        if (SceneObject.GetComponentInChildren<ShootBullet>(includeInactive: true) is { } gun)
+        {
+            World.Destroy(gun);
+        }
+    }
+
+    public void OnFrame()
+    {
+        if (!deadFlag)
+        {
+            return;
+        }
+
+        float step = Time.Delta;
+        Transform.Position -= MathX.WorldUp * (SinkSpeed * step);
+        Transform.Rotation *= Quaternion.CreateFromAxisAngle(-Vector3.UnitZ, RollSpeed * step * (MathF.PI / 180f));
+        if (Transform.Position.Y < GoneBelow)
+        {
+            World.Destroy(SceneObject);
+        }
+    }
+}
