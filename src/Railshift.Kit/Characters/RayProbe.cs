@@ -7,6 +7,9 @@ namespace Railshift.Kit.Characters;
 /// <summary>Ray casts that look past the colliders of one object (the thing doing the looking).</summary>
 public static class RayProbe
 {
+    [ThreadStatic]
+    private static List<RaycastHit>? _candidates;
+
     /// <summary>
     /// The nearest collider on the ray within <paramref name="maxDistance"/> that is not part of
     /// <paramref name="ignore"/> (its own colliders, its children's, or those moving with its rigid body).
@@ -19,7 +22,10 @@ public static class RayProbe
             return physics.Raycast(origin, direction, maxDistance, layerMask, out hit);
         }
 
-        foreach (var candidate in physics.RaycastAll(origin, direction, maxDistance, layerMask))
+        // One list reused: cameras and characters probe every frame.
+        var candidates = _candidates ??= [];
+        physics.RaycastAll(origin, direction, maxDistance, layerMask, candidates);
+        foreach (var candidate in candidates)
         {
             if (!BelongsTo(candidate, ignore))
             {

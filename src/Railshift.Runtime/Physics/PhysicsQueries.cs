@@ -57,15 +57,24 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider on the ray, once each at its nearest point, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
+        RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers, _hits);
+        var result = _hits.ToArray();
+        _hits.Clear();
+        return result;
+    }
+
+    /// <summary>The same hits written into <paramref name="hits"/> (cleared first), for callers that ask every frame.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> hits)
+    {
+        hits.Clear();
         if (!TryNormalise(direction, maxDistance, out var unit))
         {
-            return [];
+            return;
         }
 
         JVector from = origin;
         JVector along = unit;
         _candidates.Clear();
-        _hits.Clear();
         _tree.Query(_candidates, in from, in along);
         foreach (var proxy in _candidates)
         {
@@ -83,21 +92,18 @@ internal sealed class PhysicsQueries
             }
 
             var hit = new RaycastHit(collider, origin + (unit * lambda), normal, lambda);
-            int known = IndexOfHit(collider);
+            int known = IndexOfHit(hits, collider);
             if (known < 0)
             {
-                _hits.Add(hit);
+                hits.Add(hit);
             }
-            else if (lambda < _hits[known].Distance)
+            else if (lambda < hits[known].Distance)
             {
-                _hits[known] = hit;
+                hits[known] = hit;
             }
         }
 
-        _hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
-        var result = _hits.ToArray();
-        _hits.Clear();
-        return result;
+        hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
     }
 
     /// <summary>Every collider that overlaps the sphere (an exact test, not only the bounding boxes), in creation order.</summary>
@@ -149,11 +155,11 @@ internal sealed class PhysicsQueries
         results.Sort(static (a, b) => a.PhysicsId.CompareTo(b.PhysicsId));
     }
 
-    private int IndexOfHit(Collider collider)
+    private static int IndexOfHit(List<RaycastHit> hits, Collider collider)
     {
-        for (int i = 0; i < _hits.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            if (ReferenceEquals(_hits[i].Collider, collider))
+            if (ReferenceEquals(hits[i].Collider, collider))
             {
                 return i;
             }
