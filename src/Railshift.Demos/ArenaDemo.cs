@@ -171,8 +171,7 @@ public sealed class ArenaDemo : IDemoScene
             }
         }
 
-        // The crowd of the benchmark is the fighting units alone; the tracers are the arena's show.
-        if (!crowd && catalog.Weapon("arena_tracer") is { } tracerEntry)
+        if (catalog.Weapon("arena_tracer") is { } tracerEntry)
         {
             var tracer = WeaponSpec.From(tracerEntry);
             foreach (var (position, yaw) in ArenaRoster.TracerGuns)

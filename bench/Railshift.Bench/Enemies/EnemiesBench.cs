@@ -9,7 +9,7 @@ namespace Railshift.Bench.Enemies;
 
 /// <summary>
 /// The arena scaled up (100 soldiers, 20 helicopters, 10 trucks, 10 turrets, 6 sharks, the dinosaur, patrols,
-/// drones and a boat, without the tracer show) fighting its running target, stepped headless with everything
+/// drones, a boat and two gunships, with the tracer show) fighting its running target, stepped headless with everything
 /// firing, the target firing its gun back without pause, and every hit dealing damage: the simulation's cost and
 /// allocation per frame once the shot pools have grown.
 /// </summary>

@@ -31,6 +31,7 @@ public static class ArenaRoster
         yield return ("boat", 1, i => (BoatRun[0], 90f, BoatRun, true, 0f));
         yield return ("dinosaur", 1, _ => (new Vector3(48f, 0f, -62f), 300f, None, false, 0f));
         yield return ("flyer", crowd ? 8 : 2, i => (Ring(new Vector3(-8f, 0f, 52f), 8f + (i / 4 * 3f), i), 0f, None, false, 16f));
+        yield return ("gunship", crowd ? 2 : 1, i => (Ring(new Vector3(-2f, 0f, -30f), 10f * i, i), 180f, None, false, 5f));
     }
 
     private static Vector3 Ring(Vector3 centre, float radius, int index)

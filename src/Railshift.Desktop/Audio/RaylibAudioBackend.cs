@@ -5,16 +5,20 @@ namespace Railshift.Desktop.Audio;
 
 /// <summary>
 /// Plays voices through raylib's audio device: a one-time voice is an alias of its clip's sound (so the same
-/// clip can overlap itself), a looping voice a music stream, which repeats without a gap.
+/// clip can overlap itself), a looping voice a music stream, which repeats without a gap. Aliases that have
+/// played out wait for the next voice of their clip, so steady gunfire opens no new sounds.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly ClipSounds _clips = new();
     private readonly HashSet<AudioVoice> _voices = [];
     private readonly List<Music> _streams = [];
+    private readonly Stack<Voice> _spareStates = new();
+    private readonly Dictionary<AudioClip, Stack<Sound>> _spareAliases = [];
 
     private sealed class Voice
     {
+        public AudioClip? Clip;
         public Sound Sound;
         public Music Music;
         public bool IsStream;
@@ -22,7 +26,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Start(AudioVoice voice)
     {
-        var state = new Voice { IsStream = voice.Loop };
+        var state = _spareStates.TryPop(out var spare) ? spare : new Voice();
+        state.Clip = voice.Clip;
+        state.IsStream = voice.Loop;
         if (voice.Loop)
         {
             var (data, size) = _clips.WavImageFor(voice.Clip);
@@ -36,7 +42,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            state.Sound = Raylib.LoadSoundAlias(_clips.SoundFor(voice.Clip));
+            state.Sound = SparesOf(voice.Clip).TryPop(out var alias) ? alias : Raylib.LoadSoundAlias(_clips.SoundFor(voice.Clip));
         }
 
         voice.BackendState = state;
@@ -102,11 +108,24 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             Raylib.StopSound(state.Sound);
-            Raylib.UnloadSoundAlias(state.Sound);
+            SparesOf(state.Clip!).Push(state.Sound);
         }
 
+        state.Clip = null;
+        _spareStates.Push(state);
         voice.BackendState = null;
         _voices.Remove(voice);
+    }
+
+    private Stack<Sound> SparesOf(AudioClip clip)
+    {
+        if (!_spareAliases.TryGetValue(clip, out var spares))
+        {
+            spares = new Stack<Sound>();
+            _spareAliases.Add(clip, spares);
+        }
+
+        return spares;
     }
 
     public void Refresh(AudioVoice voice)
@@ -146,6 +165,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Stop(voice);
         }
 
+        foreach (var spares in _spareAliases.Values)
+        {
+            foreach (var alias in spares)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+        }
+
+        _spareAliases.Clear();
         _clips.Dispose();
     }
 }

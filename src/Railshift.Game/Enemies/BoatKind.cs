@@ -21,6 +21,11 @@ public sealed class BoatKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["patrol_boat"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
@@ -43,7 +48,7 @@ public sealed class BoatKind : ISpawnKind
             }
         }).GetComponent<PatrolRoute>()!;
 
-        var boat = PatrolBoatModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
+        var boat = KindModel.Build(Suits, spec, at.Parent, at.Position with { Y = at.WaterLevel });
         boat.Tag = "Enemy";
         boat.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         boat.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(2.6f, 2f, 8f));

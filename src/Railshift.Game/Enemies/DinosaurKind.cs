@@ -23,6 +23,11 @@ public sealed class DinosaurKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["dinosaur"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
 
     public SceneObject Build(SpawnRequest request)
@@ -33,7 +38,7 @@ public sealed class DinosaurKind : ISpawnKind
 
     public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
     {
-        var dino = DinosaurModel.Build(at.Parent, spec.Name, at.Position);
+        var dino = KindModel.Build(Suits, spec, at.Parent, at.Position);
         dino.Tag = "Dino";
         dino.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         dino.AddComponent<CapsuleCollider>(c =>

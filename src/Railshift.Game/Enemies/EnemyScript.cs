@@ -88,6 +88,9 @@ public sealed class EnemyScript : Behaviour, IFrameHook
     public bool isInRange;
     public float distanceBetween;
 
+    /// <summary>The route walker of a soldier whose group has a route: it walks while the player is out of range.</summary>
+    public PatrolMoveController? patrol;
+
     private MuzzleFlash? _flash;
 
     /// <summary>One flag for all soldiers of the running game: within a frame the last soldier in range decides it.</summary>
@@ -156,6 +159,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
         }
 
         distanceBetween = Vector3.Distance(Transform.Position, player.Transform.Position);
+        WalkRound(!(distanceBetween < maxRange));
         if (distanceBetween < maxRange)
         {
             isInRange = true;
@@ -188,7 +192,22 @@ public sealed class EnemyScript : Behaviour, IFrameHook
         {
             isInRange = false;
             nav?.IsStopped = true;
-            PlayUnlessPlaying(IdleClip);
+            PlayUnlessPlaying(patrol is null ? IdleClip : WalkClip);
+        }
+    }
+
+    /// <summary>Hands the soldier to his route walker or takes him back; he rejoins the route where it is nearest.</summary>
+    private void WalkRound(bool walking)
+    {
+        if (patrol is null || patrol.Enabled == walking)
+        {
+            return;
+        }
+
+        patrol.Enabled = walking;
+        if (walking && patrol.patrolRoute is { } route)
+        {
+            patrol.nextPatrolPoint = route.GetClosestPatrolPoint(Transform.Position);
         }
     }
 
@@ -301,6 +320,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
             shape.Enabled = false;
         }
 
+        patrol?.Enabled = false;
         World.Destroy(this);
     }
 

@@ -20,6 +20,11 @@ public sealed class FlyerKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["flyer"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [new("wanderRadius", 1, 2000, "m")];
 
     public SceneObject Build(SpawnRequest request)
@@ -32,7 +37,7 @@ public sealed class FlyerKind : ISpawnKind
     {
         var world = at.Parent.World;
         var lift = new Vector3(0f, at.Height, 0f);
-        var flyer = FlyerModel.Build(at.Parent, spec.Name, at.Position + lift);
+        var flyer = KindModel.Build(Suits, spec, at.Parent, at.Position + lift);
         flyer.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         flyer.AddComponent<SphereCollider>(c => c.Radius = 1f);
         flyer.AddComponent<RigidBody>(b => b.IsKinematic = true);

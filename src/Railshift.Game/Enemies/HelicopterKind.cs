@@ -1,7 +1,9 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
 using Railshift.Game.Levels;
+using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
+using Railshift.Runtime.Effects;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
@@ -10,7 +12,8 @@ namespace Railshift.Game.Enemies;
 
 /// <summary>
 /// Builds a gunship: it flies between the group's route points (or, without a route, the four corners of a
-/// square of <c>circuitRadius</c> round its spot) and fires missile volleys from its two pods.
+/// square of <c>circuitRadius</c> round its spot) and fires missile volleys from its two pods, stopping in range;
+/// armed with a guided weapon instead, it flies on and fires guided missiles and bullet pairs from them.
 /// </summary>
 public sealed class HelicopterKind : ISpawnKind
 {
@@ -24,6 +27,11 @@ public sealed class HelicopterKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["helicopter"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [new("circuitRadius", 1, 2000, "m"), .. KindTuning.Launcher];
 
     public SceneObject Build(SpawnRequest request)
@@ -32,10 +40,10 @@ public sealed class HelicopterKind : ISpawnKind
         return Place(spec, at).SceneObject;
     }
 
-    public static TruckController Place(EnemySpec spec, EnemyPlacement at)
+    public static Behaviour Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var heli = HelicopterModel.Build(at.Parent, spec.Name, at.Position + new Vector3(0f, at.Height, 0f));
+        var heli = KindModel.Build(Suits, spec, at.Parent, at.Position + new Vector3(0f, at.Height, 0f));
         heli.Tag = TruckController.HeliTag;
         heli.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         heli.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 2.6f, 7f));
@@ -50,13 +58,54 @@ public sealed class HelicopterKind : ISpawnKind
         heli.AddComponent<HeliMovement>(h => h.helicopterWaypoints = waypoints);
         UnitParts.Engine(heli, SoundLibrary.Of(world).RotorLoopClip, 0.7f);
         UnitParts.Blip(heli);
-        return Launcher(heli, spec, at, heli.FindChild("Pods")!, [heli.FindChild("Pods/Tube L")!, heli.FindChild("Pods/Tube R")!]);
+        var pods = heli.FindChild("Pods")!;
+        SceneObject[] tubes = [heli.FindChild("Pods/Tube L")!, heli.FindChild("Pods/Tube R")!];
+        return spec.Weapon is { Kind: ShotTemplates.Guided } guided ? GuidedGuns(pods, tubes, guided, at.LauncherTarget) : Launcher(heli, spec, at, pods, tubes);
+    }
+
+    /// <summary>The guided weapon under the pods: a missile rail between the two tubes, which are its barrels.</summary>
+    private static ShootGuideMissile GuidedGuns(SceneObject pods, SceneObject[] tubes, WeaponSpec weapon, SceneObject? target)
+    {
+        var world = pods.World;
+        var rail = world.CreateObject("Missile Rail", pods);
+        rail.Transform.LocalPosition = new Vector3(0f, -0.35f, -1.1f);
+        var launch = UnitParts.Flash(rail, size: 1.6f);
+        launch.Sound = SoundLibrary.Of(world).MissileLaunchClip;
+        launch.Sparks = 14;
+        var barrels = new MuzzleFlash[tubes.Length];
+        for (int i = 0; i < tubes.Length; i++)
+        {
+            barrels[i] = UnitParts.Flash(tubes[i], size: 1.1f);
+        }
+
+        var templates = ShotTemplates.Of(world);
+        var guns = pods.AddComponent<ShootGuideMissile>(g =>
+        {
+            g.shootPos = rail;
+            g.missile = templates.For(weapon);
+            g.bullet = templates.BulletsOf(weapon);
+            g.shootable = true;
+            g.targetTrans = target;
+            g.shootBulletPos = [.. tubes];
+            g.muzzles = [.. tubes.Select(t => t.GetComponent<ParticleEmitter>()!)];
+            g.shootInterval = weapon.Get(nameof(ShootGuideMissile.shootInterval), g.shootInterval);
+            g.shootBulletInterval = weapon.Get(nameof(ShootGuideMissile.shootBulletInterval), g.shootBulletInterval);
+        });
+        guns.MissileLaunched += launch.Flash;
+        guns.BulletsFired += () =>
+        {
+            foreach (var barrel in barrels)
+            {
+                barrel.Flash();
+            }
+        };
+        return guns;
     }
 
     /// <summary>The missile launcher of a helicopter or truck, with its launch flash and sound on each volley.</summary>
     internal static TruckController Launcher(SceneObject unit, EnemySpec spec, EnemyPlacement at, SceneObject rack, SceneObject[] tubes)
     {
-        var flashes = new Weapons.MuzzleFlash[tubes.Length];
+        var flashes = new MuzzleFlash[tubes.Length];
         for (int i = 0; i < tubes.Length; i++)
         {
             flashes[i] = UnitParts.Flash(tubes[i], size: 1.6f);

@@ -24,6 +24,11 @@ public sealed class PatrolKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["soldier"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = [.. KindTuning.Walker, .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
@@ -35,18 +40,7 @@ public sealed class PatrolKind : ISpawnKind
     public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
-        {
-            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
-            for (int i = 0; i < at.Route.Count; i++)
-            {
-                var point = world.CreateObject($"PatrolPoint{i}", root);
-                point.Transform.Position = at.Route[i];
-                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
-            }
-        }).GetComponent<PatrolRoute>()!;
-
-        var unit = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        var unit = KindModel.Build(Suits, spec, at.Parent, at.Position);
         unit.Tag = "Enemy";
         unit.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         unit.AddComponent<CapsuleCollider>(c =>
@@ -81,10 +75,28 @@ public sealed class PatrolKind : ISpawnKind
                 h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
             }
         });
+        return Walker(unit, spec, at, spec.Speed);
+    }
+
+    /// <summary>The group's route as a <see cref="PatrolRoute"/> beside the unit, and the mover that walks the unit along it.</summary>
+    internal static PatrolMoveController Walker(SceneObject unit, EnemySpec spec, EnemyPlacement at, float speed)
+    {
+        var world = at.Parent.World;
+        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
+        {
+            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
+            for (int i = 0; i < at.Route.Count; i++)
+            {
+                var point = world.CreateObject($"PatrolPoint{i}", root);
+                point.Transform.Position = at.Route[i];
+                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
+            }
+        }).GetComponent<PatrolRoute>()!;
+
         return unit.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;
-            m.moveSpeed = spec.Speed;
+            m.moveSpeed = speed;
             m.angularSpeed = spec.Get(nameof(PatrolMoveController.angularSpeed), m.angularSpeed);
             m.patrolPointRadius = spec.Get(nameof(PatrolMoveController.patrolPointRadius), 1.5f);
         });

@@ -23,6 +23,11 @@ public sealed class SharkKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["shark"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Creature;
 
     public SceneObject Build(SpawnRequest request)
@@ -36,7 +41,7 @@ public sealed class SharkKind : ISpawnKind
 
     public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
     {
-        var shark = SharkModel.Build(at.Parent, spec.Name, at.Position with { Y = at.WaterLevel });
+        var shark = KindModel.Build(Suits, spec, at.Parent, at.Position with { Y = at.WaterLevel });
         shark.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         shark.AddComponent<SphereCollider>(c => c.Radius = 1f);
         shark.AddComponent<RigidBody>(b =>

@@ -10,10 +10,17 @@ using Railshift.Runtime.Physics;
 
 namespace Railshift.Game.Enemies;
 
-/// <summary>Builds a foot soldier: the rifleman model on a navigation agent with its <see cref="EnemyScript"/>.</summary>
+/// <summary>
+/// Builds a foot soldier: the rifleman model on a navigation agent with its <see cref="EnemyScript"/>. A soldier
+/// whose group has a route walks it (at the entry's speed, or <see cref="RoundSpeed"/> for a standing entry)
+/// until the player comes within range, and goes back to it when the player leaves.
+/// </summary>
 public sealed class SoldierKind : ISpawnKind
 {
     public const string KindName = "soldier";
+
+    /// <summary>The pace of a soldier walking his group's route when his entry stands (speed 0), m/s.</summary>
+    public const float RoundSpeed = 3f;
 
     public string Kind => KindName;
 
@@ -23,7 +30,12 @@ public sealed class SoldierKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
-    public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(EnemyScript.maxRange), 0, 2000, "m"), new("stoppingDistance", 0, 100, "m"), .. KindTuning.Burst];
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["soldier"];
+
+    public IReadOnlyList<string> Models => Suits;
+
+    public IReadOnlyList<TuningField> Tuning { get; } = [new(nameof(EnemyScript.maxRange), 0, 2000, "m"), new("stoppingDistance", 0, 100, "m"), .. KindTuning.Walker, .. KindTuning.Burst];
 
     public SceneObject Build(SpawnRequest request)
     {
@@ -33,7 +45,7 @@ public sealed class SoldierKind : ISpawnKind
 
     public static EnemyScript Place(EnemySpec spec, EnemyPlacement at)
     {
-        var soldier = SoldierModel.Build(at.Parent, spec.Name, at.Position);
+        var soldier = KindModel.Build(Suits, spec, at.Parent, at.Position);
         soldier.Tag = "Enemy";
         soldier.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         soldier.AddComponent<CapsuleCollider>(c =>
@@ -47,8 +59,10 @@ public sealed class SoldierKind : ISpawnKind
         soldier.Add(new AudioSource { Clip = SoundLibrary.Of(soldier.World).HitClip, Spatial = true });
         UnitParts.Flash(soldier.FindChild("Turret/bulletPos")!, size: 0.7f);
         UnitParts.Blip(soldier);
+        var round = at.Route.Count > 0 ? PatrolKind.Walker(soldier, spec, at, spec.Speed > 0f ? spec.Speed : RoundSpeed) : null;
         return soldier.AddComponent<EnemyScript>(s =>
         {
+            s.patrol = round;
             s.enemy = soldier.FindChild("Figure");
             s.player = at.Player;
             s.health = spec.Health;

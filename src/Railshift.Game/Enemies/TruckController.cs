@@ -33,6 +33,9 @@ public sealed class TruckController : Behaviour, IFrameHook
     /// <summary>Raised after each volley, for the launch flash and sound.</summary>
     public event Action? Fired;
 
+    // Game time the last volley left; the reload counts from it.
+    private float _firedAt;
+
     private bool IsHeli => SceneObject.CompareTag(HeliTag);
 
     protected override void OnFirstFrame()
@@ -44,6 +47,16 @@ public sealed class TruckController : Behaviour, IFrameHook
     }
 
     public void OnFrame()
+    {
+        Volley();
+        // Reloaded after this frame's look, so the next volley is at the earliest the next frame's.
+        if (!canShoot && Time.Now - _firedAt >= shootWait)
+        {
+            canShoot = true;
+        }
+    }
+
+    private void Volley()
     {
         if (robot is null)
         {
@@ -65,7 +78,7 @@ public sealed class TruckController : Behaviour, IFrameHook
 
         rocketKeeper?.Transform.LookAt(target);
         canShoot = false;
-        StartSequence(Reload(), nameof(Reload));
+        _firedAt = Time.Now;
         foreach (var point in shootingPoints)
         {
             point.Transform.LookAt(target);
@@ -74,12 +87,6 @@ public sealed class TruckController : Behaviour, IFrameHook
         }
 
         Fired?.Invoke();
-    }
-
-    private IEnumerator<Wait> Reload()
-    {
-        yield return Wait.Seconds(shootWait);
-        canShoot = true;
     }
 
     private IEnumerator<Wait> ResumeFlight()

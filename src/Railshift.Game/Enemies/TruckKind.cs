@@ -21,6 +21,11 @@ public sealed class TruckKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["armoured_truck"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Launcher;
 
     public SceneObject Build(SpawnRequest request)
@@ -31,7 +36,7 @@ public sealed class TruckKind : ISpawnKind
 
     public static TruckController Place(EnemySpec spec, EnemyPlacement at)
     {
-        var truck = ArmouredTruckModel.Build(at.Parent, spec.Name, at.Position);
+        var truck = KindModel.Build(Suits, spec, at.Parent, at.Position);
         truck.Tag = "Truck";
         truck.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         truck.AddComponent<BoxCollider>(c =>

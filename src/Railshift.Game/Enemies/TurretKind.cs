@@ -21,6 +21,11 @@ public sealed class TurretKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    /// <summary>The art library's models this kind can wear, its own first.</summary>
+    public static readonly IReadOnlyList<string> Suits = ["turret"];
+
+    public IReadOnlyList<string> Models => Suits;
+
     public IReadOnlyList<TuningField> Tuning { get; } = KindTuning.Burst;
 
     public SceneObject Build(SpawnRequest request)
@@ -31,7 +36,7 @@ public sealed class TurretKind : ISpawnKind
 
     public static RotateTurret Place(EnemySpec spec, EnemyPlacement at)
     {
-        var turret = TurretModel.Build(at.Parent, spec.Name, at.Position);
+        var turret = KindModel.Build(Suits, spec, at.Parent, at.Position);
         turret.Tag = "Enemy";
         turret.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         turret.AddComponent<CapsuleCollider>(c =>

@@ -67,6 +67,9 @@ public interface ISpawnKind
     /// <summary>The fields the kind allows in "tuning", with their ranges.</summary>
     IReadOnlyList<TuningField> Tuning { get; }
 
+    /// <summary>The art library's models its units can wear, its own first; empty when it wears any.</summary>
+    IReadOnlyList<string> Models => [];
+
     /// <summary>Builds one unit; returns its root object.</summary>
     SceneObject Build(SpawnRequest request);
 }

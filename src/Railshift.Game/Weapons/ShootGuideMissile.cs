@@ -32,6 +32,12 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
     /// <summary>Muzzle flashes of the two barrels, matching <see cref="shootBulletPos"/>.</summary>
     public List<ParticleEmitter> muzzles = [];
 
+    /// <summary>Raised after each missile, for its launch light and sound.</summary>
+    public event Action? MissileLaunched;
+
+    /// <summary>Raised after each bullet pair, for the barrels' light and sound.</summary>
+    public event Action? BulletsFired;
+
     protected override void OnCreated()
     {
         if (World.Find("Player") is { } named)
@@ -63,6 +69,7 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
         {
             Shots.Guide(Shots.Fire(World, missile, shootPos.Transform.Position, shootPos.Transform.Rotation), targetTrans);
             lastShootTime = now;
+            MissileLaunched?.Invoke();
         }
 
         if (!(now - lastShootBulletTime > shootBulletInterval))
@@ -83,6 +90,7 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
         }
 
         lastShootBulletTime = now;
+        BulletsFired?.Invoke();
     }
 
     private void MuzzlesOff()

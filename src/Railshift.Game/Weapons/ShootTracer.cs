@@ -1,3 +1,5 @@
+using System.Numerics;
+using Railshift.Kit.Weapons;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 using Railshift.Runtime.Scheduling;
@@ -7,7 +9,7 @@ namespace Railshift.Game.Weapons;
 /// <summary>
 /// A tracer gun placed in a level for show: <see cref="initShootTime"/> after it starts, and then every
 /// <see cref="shootInterval"/>, it launches a glowing <see cref="tracerObj"/> straight ahead with one physics push
-/// (1000 for the first shot, 10000 for every later one).
+/// (1000 for the first shot, 10000 for every later one). Tracers are taken from the template's shot pool.
 /// </summary>
 public sealed class ShootTracer : Behaviour, IFrameHook
 {
@@ -24,8 +26,8 @@ public sealed class ShootTracer : Behaviour, IFrameHook
     public float lastShootTime = 10000f;
 
     /// <summary>
-    /// Game seconds after which a tracer that struck nothing is removed (0 keeps it), so tracers fired into the
-    /// sky do not pile up for the rest of the level.
+    /// Game seconds after which a tracer that struck nothing goes back to its pool (0 keeps it out), so tracers
+    /// fired into the sky do not pile up for the rest of the level.
     /// </summary>
     public float Lifetime { get; set; } = 20f;
 
@@ -53,14 +55,12 @@ public sealed class ShootTracer : Behaviour, IFrameHook
             return;
         }
 
-        var tracer = World.Instantiate(tracerObj, Transform.Position, Transform.Rotation);
-        if (Lifetime > 0f)
-        {
-            World.Destroy(tracer, Lifetime);
-        }
-
+        var tracer = ProjectilePool.For(World, tracerObj).Take(Transform.Position, Transform.Rotation, Lifetime);
         if (tracer.GetComponent<RigidBody>() is { } body)
         {
+            // A reused tracer still carries its last flight's motion.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
             body.AddForce(Transform.Forward * push, ForceMode.Force);
         }
         else

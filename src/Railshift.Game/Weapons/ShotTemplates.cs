@@ -19,6 +19,14 @@ public sealed class ShotTemplates
     public const string Rocket = "rocket";
     public const string Tracer = "tracer";
 
+    /// <summary>A weapon of guided missiles and bullet pairs; its template is the missile's.</summary>
+    public const string Guided = "guided";
+
+    /// <summary>Tuning fields of a guided weapon for its bullet pairs.</summary>
+    public const string BulletSpeed = "bulletSpeed";
+    public const string BulletLifetime = "bulletLifetime";
+    public const string BulletDamage = "bulletDamage";
+
     private readonly Dictionary<string, Template> _byWeapon = new(StringComparer.Ordinal);
     private readonly World _world;
     private Template? _blast;
@@ -38,6 +46,10 @@ public sealed class ShotTemplates
     /// <summary>The blast left where a missile or rocket strikes (pooled like the shots, out for 2 s).</summary>
     public Template Blast => _blast ??= MakeBlast();
 
+    /// <summary>The round a guided weapon's two barrels fire, made from its bullet fields.</summary>
+    public Template BulletsOf(WeaponSpec guided) => For(new WeaponSpec(
+        guided.Name + " rounds", Bullet, guided.Get(BulletDamage, 8f), guided.Get(BulletSpeed, 100f), guided.Get(BulletLifetime, 1.5f), new Dictionary<string, double>()));
+
     public Template For(WeaponSpec weapon)
     {
         if (_byWeapon.TryGetValue(weapon.Name, out var known))
@@ -47,7 +59,7 @@ public sealed class ShotTemplates
 
         var template = weapon.Kind switch
         {
-            Missile => Shot(weapon, explodes: true, root =>
+            Missile or Guided => Shot(weapon, explodes: true, root =>
             {
                 ShotModels.Missile(root);
                 root.AddComponent<GuidedMissileMover>(m =>

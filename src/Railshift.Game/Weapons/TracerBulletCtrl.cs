@@ -1,13 +1,14 @@
+using Railshift.Kit.Weapons;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
-using Railshift.Runtime.Scheduling;
 
 namespace Railshift.Game.Weapons;
 
 /// <summary>
 /// A tracer round: its light comes on 3 s after launch and then fades by 0.15 of intensity per second; the
-/// tracer vanishes on its first contact with anything.
+/// tracer vanishes on its first contact with anything. Tracers come from a shot pool, so each launch starts the
+/// light as the template had it.
 /// </summary>
 public sealed class TracerBulletCtrl : Behaviour, IFrameHook, IContactHook
 {
@@ -16,14 +17,32 @@ public sealed class TracerBulletCtrl : Behaviour, IFrameHook, IContactHook
 
     public LightSource? lg;
 
-    protected override void OnCreated() => lg = GetComponent<LightSource>() ?? SceneObject.GetComponentInChildren<LightSource>(includeInactive: true);
+    private bool _startsLit;
+    private float _startIntensity;
 
-    protected override void OnFirstFrame() => StartSequence(nameof(TurnOnLight));
+    /// <summary>Game seconds since launch, counted by the frames; a timer rather than a wait, so firing allocates nothing.</summary>
+    private float _age;
+    private bool _lightDue;
 
-    public IEnumerator<Wait> TurnOnLight()
+    protected override void OnCreated()
     {
-        yield return Wait.Seconds(LightDelay);
-        lg?.Enabled = true;
+        lg = GetComponent<LightSource>() ?? SceneObject.GetComponentInChildren<LightSource>(includeInactive: true);
+        if (lg is { } light)
+        {
+            _startsLit = light.Enabled;
+            _startIntensity = light.Intensity;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        _age = 0f;
+        _lightDue = true;
+        if (lg is { } light)
+        {
+            light.Enabled = _startsLit;
+            light.Intensity = _startIntensity;
+        }
     }
 
     public void OnFrame()
@@ -32,7 +51,19 @@ public sealed class TracerBulletCtrl : Behaviour, IFrameHook, IContactHook
         {
             light.Intensity -= FadePerSecond * Time.Delta;
         }
+
+        _age += Time.Delta;
+        if (_lightDue && _age >= LightDelay)
+        {
+            TurnOnLight();
+        }
     }
 
-    public void OnContactEnter(Contact contact) => World.Destroy(SceneObject);
+    private void TurnOnLight()
+    {
+        _lightDue = false;
+        lg?.Enabled = true;
+    }
+
+    public void OnContactEnter(Contact contact) => PooledShot.ReturnOrDestroy(SceneObject);
 }

@@ -7,8 +7,9 @@ namespace Railshift.Kit.Characters;
 /// <summary>Ray casts that look past the colliders of one object (the thing doing the looking).</summary>
 public static class RayProbe
 {
+    // Cameras and wheels probe every frame; one list per thread (worlds of tests run side by side) holds the hits.
     [ThreadStatic]
-    private static List<RaycastHit>? _candidates;
+    private static List<RaycastHit>? t_hits;
 
     /// <summary>
     /// The nearest collider on the ray within <paramref name="maxDistance"/> that is not part of
@@ -22,10 +23,9 @@ public static class RayProbe
             return physics.Raycast(origin, direction, maxDistance, layerMask, out hit);
         }
 
-        // One list reused: cameras and characters probe every frame.
-        var candidates = _candidates ??= [];
-        physics.RaycastAll(origin, direction, maxDistance, layerMask, candidates);
-        foreach (var candidate in candidates)
+        var hits = t_hits ??= [];
+        physics.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers: false, hits);
+        foreach (var candidate in hits)
         {
             if (!BelongsTo(candidate, ignore))
             {

@@ -3,8 +3,9 @@ using Railshift.Runtime.Objects;
 namespace Railshift.Runtime.Audio;
 
 /// <summary>
-/// Plays clips from its object: one main clip (<see cref="Play"/>, optionally looping) and any number of
-/// overlapping one-shots. Disabling the source or deactivating its object stops everything it plays.
+/// Plays clips from its object: one main clip (<see cref="Play"/>, optionally looping, on a voice of its own
+/// that every play reuses) and overlapping one-shots on the audio system's shared voices. Disabling the source
+/// or deactivating its object stops everything it plays.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -45,7 +46,7 @@ public sealed class AudioSource : Component
     public float MaxDistance { get; set; } = 300f;
 
     /// <summary>True while the main clip or a one-shot is sounding or held by the global pause; false while this source is paused.</summary>
-    public bool IsPlaying => !_paused && (IsLive(_main) || _oneShots.Exists(IsLive));
+    public bool IsPlaying => !_paused && (IsLive(_main) || AnyOneShotPlaying());
 
     /// <summary>Seconds into the main clip.</summary>
     public float Time => _main is { IsPlaying: true } main ? (float)main.Time : 0f;
@@ -60,7 +61,19 @@ public sealed class AudioSource : Component
 
         StopMain();
         _paused = false;
-        _main = Start(Clip!, Loop, _volume);
+        if (_main is null)
+        {
+            _main = new AudioVoice(Clip!, Loop, _volume, Category, this);
+        }
+        else
+        {
+            _main.Reuse(Clip!, Loop, _volume, Category, this);
+        }
+
+        _main.Position = Spatial ? Transform.Position : null;
+        _main.MinDistance = MinDistance;
+        _main.MaxDistance = MaxDistance;
+        Audio.Begin(_main);
     }
 
     /// <summary>Plays a clip once over whatever this source already plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
@@ -71,8 +84,13 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _oneShots.RemoveAll(v => !v.IsPlaying);
-        _oneShots.Add(Start(clip, loop: false, _volume * volumeScale));
+        ForgetEndedOneShots();
+        var voice = Audio.PlayOnce(clip, _volume * volumeScale, Category, this, Spatial ? Transform.Position : null, MinDistance, MaxDistance);
+        // A shared voice taken back from one of this source's own one-shots is already listed.
+        if (!_oneShots.Contains(voice))
+        {
+            _oneShots.Add(voice);
+        }
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
@@ -81,7 +99,10 @@ public sealed class AudioSource : Component
         StopMain();
         foreach (var voice in _oneShots)
         {
-            Audio.End(voice);
+            if (voice.Owner == this)
+            {
+                Audio.End(voice);
+            }
         }
 
         _oneShots.Clear();
@@ -121,6 +142,33 @@ public sealed class AudioSource : Component
 
     private static bool IsLive(AudioVoice? voice) => voice is { IsPlaying: true };
 
+    private bool AnyOneShotPlaying()
+    {
+        foreach (var voice in _oneShots)
+        {
+            if (IsOwnLive(voice))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A shared voice stays this source's one-shot until it ends or another sound takes it over.</summary>
+    private bool IsOwnLive(AudioVoice voice) => voice.IsPlaying && voice.Owner == this;
+
+    private void ForgetEndedOneShots()
+    {
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!IsOwnLive(_oneShots[i]))
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
+    }
+
     private bool CanPlay(AudioClip? clip, string action)
     {
         if (!IsActiveAndEnabled)
@@ -138,24 +186,11 @@ public sealed class AudioSource : Component
         return true;
     }
 
-    private AudioVoice Start(AudioClip clip, bool loop, float volume)
-    {
-        var voice = new AudioVoice(clip, loop, volume, Category, this)
-        {
-            Position = Spatial ? Transform.Position : null,
-            MinDistance = MinDistance,
-            MaxDistance = MaxDistance,
-        };
-        Audio.Begin(voice);
-        return voice;
-    }
-
     private void StopMain()
     {
         if (_main is not null)
         {
             Audio.End(_main);
-            _main = null;
         }
     }
 }

@@ -10,7 +10,11 @@ namespace Railshift.Runtime.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    /// <summary>One-time sounds heard at once; a busy battle is a few dozen voices to the ear, not hundreds.</summary>
+    public const int OneTimeVoices = 32;
+
     private readonly List<AudioVoice> _voices = [];
+    private readonly AudioVoice?[] _oneTimeVoices = new AudioVoice?[OneTimeVoices];
     private bool _paused;
     private bool _suspended;
 
@@ -106,12 +110,54 @@ public sealed class AudioSystem : IWorldSystem
         EffectsVolume = Math.Clamp(effects, 0f, 1f);
     }
 
-    /// <summary>Plays a clip once at a point of the world, heard louder the nearer the listener is.</summary>
-    public AudioVoice PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    /// <summary>
+    /// Plays a clip once at a point of the world, heard louder the nearer the listener is. The voice returned
+    /// stands for this sound while it plays; afterwards it is reused.
+    /// </summary>
+    public AudioVoice PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) =>
+        PlayOnce(clip, volume, AudioCategory.Effects, owner: null, position, minDistance: 5f, maxDistance: 300f);
+
+    /// <summary>Starts a one-time sound on one of the shared voices (a one-shot of a source, or a clip at a point).</summary>
+    internal AudioVoice PlayOnce(AudioClip clip, float volume, AudioCategory category, AudioSource? owner, Vector3? position, float minDistance, float maxDistance)
     {
-        var voice = new AudioVoice(clip, loop: false, volume, AudioCategory.Effects, owner: null) { Position = position };
+        var voice = TakeOneTimeVoice(clip);
+        voice.Reuse(clip, loop: false, volume, category, owner);
+        voice.Position = position;
+        voice.MinDistance = minDistance;
+        voice.MaxDistance = maxDistance;
         Begin(voice);
         return voice;
+    }
+
+    /// <summary>
+    /// A free voice of the fixed set, made the first time its slot is needed; when every one is sounding, the
+    /// quietest (the one furthest into its clip of equally quiet ones) is cut off and taken over.
+    /// </summary>
+    private AudioVoice TakeOneTimeVoice(AudioClip clip)
+    {
+        AudioVoice? quietest = null;
+        for (int i = 0; i < _oneTimeVoices.Length; i++)
+        {
+            var voice = _oneTimeVoices[i];
+            if (voice is null)
+            {
+                return _oneTimeVoices[i] = new AudioVoice(clip, loop: false, 0f, AudioCategory.Effects, owner: null);
+            }
+
+            if (!voice.IsPlaying)
+            {
+                return voice;
+            }
+
+            if (quietest is null || voice.EffectiveVolume < quietest.EffectiveVolume
+                || (voice.EffectiveVolume == quietest.EffectiveVolume && voice.Time > quietest.Time))
+            {
+                quietest = voice;
+            }
+        }
+
+        End(quietest!);
+        return quietest!;
     }
 
     internal void Begin(AudioVoice voice)

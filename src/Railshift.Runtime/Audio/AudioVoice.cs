@@ -5,7 +5,8 @@ namespace Railshift.Runtime.Audio;
 /// <summary>
 /// One sound being played: a source's clip, one of its one-shots or a clip played at a point. The audio system
 /// keeps its playing time; the backend only turns it into sound, reading <see cref="EffectiveVolume"/> and
-/// <see cref="Pan"/>.
+/// <see cref="Pan"/>. Voices are reused: a source keeps one for its main clip, and one-shots and clips at a point
+/// take one of the system's fixed set, so a voice handed out stands for its sound only while it plays.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -18,17 +19,17 @@ public sealed class AudioVoice
         Owner = owner;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>The voice's own volume before settings and distance.</summary>
     public float Volume { get; internal set; }
 
-    public AudioCategory Category { get; }
+    public AudioCategory Category { get; private set; }
 
     /// <summary>The source that started it; null for a clip played at a point.</summary>
-    public AudioSource? Owner { get; }
+    public AudioSource? Owner { get; private set; }
 
     /// <summary>Where a positioned sound is heard from; null for a sound heard the same everywhere.</summary>
     public Vector3? Position { get; internal set; }
@@ -59,4 +60,23 @@ public sealed class AudioVoice
 
     /// <summary>Whatever the backend keeps for this voice (its sound handle).</summary>
     public object? BackendState { get; set; }
+
+    /// <summary>Readies an ended voice for its next sound, from the start.</summary>
+    internal void Reuse(AudioClip clip, bool loop, float volume, AudioCategory category, AudioSource? owner)
+    {
+        Clip = clip;
+        Loop = loop;
+        Volume = volume;
+        Category = category;
+        Owner = owner;
+        Position = null;
+        MinDistance = 5f;
+        MaxDistance = 300f;
+        Time = 0;
+        IsPaused = false;
+        IsPlaying = true;
+        EffectiveVolume = 0f;
+        Pan = 0f;
+        HasStarted = false;
+    }
 }

@@ -57,16 +57,24 @@ internal sealed class PhysicsQueries
     /// <summary>Every collider on the ray, once each at its nearest point, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
-        RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers, _hits);
+        CollectHits(origin, direction, maxDistance, layerMask, hitTriggers);
         var result = _hits.ToArray();
         _hits.Clear();
         return result;
     }
 
-    /// <summary>The same hits written into <paramref name="hits"/> (cleared first), for callers that ask every frame.</summary>
-    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> hits)
+    /// <summary>As <see cref="RaycastAll(Vector3, Vector3, float, int, bool)"/>, into a list the caller keeps (cleared first), for rays cast every frame.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
     {
-        hits.Clear();
+        results.Clear();
+        CollectHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        results.AddRange(_hits);
+        _hits.Clear();
+    }
+
+    private void CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        _hits.Clear();
         if (!TryNormalise(direction, maxDistance, out var unit))
         {
             return;
@@ -75,6 +83,7 @@ internal sealed class PhysicsQueries
         JVector from = origin;
         JVector along = unit;
         _candidates.Clear();
+        _hits.Clear();
         _tree.Query(_candidates, in from, in along);
         foreach (var proxy in _candidates)
         {
@@ -92,18 +101,18 @@ internal sealed class PhysicsQueries
             }
 
             var hit = new RaycastHit(collider, origin + (unit * lambda), normal, lambda);
-            int known = IndexOfHit(hits, collider);
+            int known = IndexOfHit(collider);
             if (known < 0)
             {
-                hits.Add(hit);
+                _hits.Add(hit);
             }
-            else if (lambda < hits[known].Distance)
+            else if (lambda < _hits[known].Distance)
             {
-                hits[known] = hit;
+                _hits[known] = hit;
             }
         }
 
-        hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
+        _hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.PhysicsId.CompareTo(b.Collider.PhysicsId));
     }
 
     /// <summary>Every collider that overlaps the sphere (an exact test, not only the bounding boxes), in creation order.</summary>
@@ -155,11 +164,11 @@ internal sealed class PhysicsQueries
         results.Sort(static (a, b) => a.PhysicsId.CompareTo(b.PhysicsId));
     }
 
-    private static int IndexOfHit(List<RaycastHit> hits, Collider collider)
+    private int IndexOfHit(Collider collider)
     {
-        for (int i = 0; i < hits.Count; i++)
+        for (int i = 0; i < _hits.Count; i++)
         {
-            if (ReferenceEquals(hits[i].Collider, collider))
+            if (ReferenceEquals(_hits[i].Collider, collider))
             {
                 return i;
             }

@@ -61,9 +61,9 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask, bool hitTriggers = false) =>
         _queries.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers);
 
-    /// <summary>Every collider on the ray, nearest first, written into <paramref name="hits"/>: nothing allocated once the list has grown.</summary>
-    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> hits, bool hitTriggers = false) =>
-        _queries.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers, hits);
+    /// <summary>Every collider on the ray, nearest first, into <paramref name="results"/> (cleared first): no array per ray.</summary>
+    public void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results) =>
+        _queries.RaycastAll(origin, direction, maxDistance, layerMask, hitTriggers, results);
 
     /// <summary>The first collider on the straight line from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, int layerMask = Layers.DefaultRaycastMask, bool hitTriggers = false) =>

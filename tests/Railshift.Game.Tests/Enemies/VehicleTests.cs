@@ -226,4 +226,35 @@ public sealed class VehicleTests
         Assert.DoesNotContain(points[4].Transform.Position, visited);
         Assert.True(visited.Count >= 3);
     }
+
+    [Fact]
+    public void A_gunship_with_a_guided_weapon_flies_on_and_fires_missiles_and_bullet_pairs_at_the_player()
+    {
+        using var field = new Field();
+        field.PlacePlayer(0f, -200f);
+        var guns = new Railshift.Game.Weapons.WeaponSpec("gunship_guns", Railshift.Game.Weapons.ShotTemplates.Guided, 40f, 30f, 6f, new Dictionary<string, double>
+        {
+            ["shootInterval"] = 2,
+            ["shootBulletInterval"] = 0.5,
+            ["bulletSpeed"] = 100,
+        });
+        var spec = new EnemySpec("gunship", HelicopterKind.KindName, "helicopter", 300f, 0f, guns, new Dictionary<string, double>());
+        var parent = field.World.CreateObject("Enemies");
+        var weapon = (Railshift.Game.Weapons.ShootGuideMissile)EnemyKinds.Build(spec, new EnemyPlacement(parent, Vector3.Zero, 0f, field.Player, field.Player, null) { Height = 30f })!;
+        var heli = weapon.SceneObject.Parent!;
+        Assert.Null(heli.GetComponent<TruckController>());
+        var start = heli.Transform.Position;
+
+        int missiles = 0, pairs = 0;
+        weapon.MissileLaunched += () => missiles++;
+        weapon.BulletsFired += () => pairs++;
+
+        // Far out of any launcher's range: the guided weapon has none, only its two timers.
+        field.Runner.RunSeconds(4.1f);
+        Assert.Equal((2, 7), (missiles, pairs));
+        var pools = ProjectilePools.Of(field.World).All.ToDictionary(p => p.Template.Name);
+        Assert.Equal(2, pools["gunship_guns"].InUse);
+        Assert.True(pools["gunship_guns rounds"].Created >= 2);
+        Assert.NotEqual(start, heli.Transform.Position);
+    }
 }

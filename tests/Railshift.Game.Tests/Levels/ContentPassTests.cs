@@ -10,7 +10,7 @@ public sealed class ContentPassTests
     private static readonly Dictionary<string, TuningValue> NoTuning = [];
 
     private static readonly EnemyKindEntry Soldier = new("soldier", "soldier", "soldier", 100, 0f, "rifle", NoTuning);
-    private static readonly EnemyKindEntry Shark = new("shark", "shark", "soldier", 100, 5f, null, NoTuning);
+    private static readonly EnemyKindEntry Shark = new("shark", "shark", "shark", 100, 5f, null, NoTuning);
     private static readonly EnemyKindEntry Ally = new("ally", "ally", "ally", 100, 3f, null, NoTuning);
     private static readonly EnemyKindEntry Gunship = new("gunship", "actor", "gunship", 100, 0f, null, new Dictionary<string, TuningValue>
     {
@@ -55,6 +55,20 @@ public sealed class ContentPassTests
     [MemberData(nameof(References))]
     public void References_to_catalog_entries(string why, LevelEntry? level, EnemyKindEntry? enemy, WeaponEntry? weapon, string? problem) =>
         AssertFinds(new CatalogReferencePass(), why, Content(level, enemy, weapon), problem);
+
+    [Theory]
+    [InlineData("patrol", "soldier", null)]
+    [InlineData("boat", "patrol_boat", null)]
+    [InlineData("ally", "robot", null)]
+    [InlineData("boat", "soldier", "warning: enemies.json: enemy unit: model: the boat kind cannot wear \"soldier\" (it wears \"patrol_boat\"); \"patrol_boat\" is used.")]
+    [InlineData("helicopter", "jet", "warning: enemies.json: enemy unit: model: the helicopter kind cannot wear \"jet\" (it wears \"helicopter\"); \"helicopter\" is used.")]
+    public void A_model_must_suit_its_kind_or_the_kind_wears_its_own(string kind, string model, string? warning)
+    {
+        var problems = new ContentProblems();
+        var unit = new EnemyKindEntry("unit", kind, model, 100, 3f, null, NoTuning);
+        new CatalogReferencePass().Check(new CheckContext(Content(null, unit, null), SpawnKinds.Game, new TestGround(), problems));
+        Assert.Equal(warning is null ? [] : [warning], problems.All.Select(p => p.ToString()));
+    }
 
     public static TheoryData<string, EnemyKindEntry, string?> Tunings() => new()
     {

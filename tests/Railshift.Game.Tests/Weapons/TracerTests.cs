@@ -60,10 +60,10 @@ public sealed class TracerTests
         var (world, runner, _) = Gun();
         using var _w = world;
         runner.RunSeconds(5.1f);
-        var first = world.FindAll<RigidBody>().Single();
-        float firstSpeed = first.Velocity.Length();
+        float firstSpeed = world.FindAll<RigidBody>().Single().Velocity.Length();
+        // The first tracer has gone back to its pool by now, so the one in flight may be the same object.
         runner.RunSeconds(30.1f);
-        var second = world.FindAll<RigidBody>().Single(b => b != first);
+        var second = world.FindAll<RigidBody>().Single();
         Assert.Equal(1000f * 0.02f / 10f, firstSpeed, 0.01f);
         Assert.Equal(10f * firstSpeed, second.Velocity.Length(), 0.1f);
         Assert.True(Vector3.Dot(second.Velocity, -Vector3.UnitZ) > 0f, "along the gun's forward axis");
@@ -116,5 +116,32 @@ public sealed class TracerTests
 
         Assert.True(tracer.IsDestroyed);
         Assert.False(light.Enabled);
+    }
+
+    [Fact]
+    public void A_pooled_tracer_goes_back_on_contact_and_flies_again_dark_at_its_first_glow()
+    {
+        using var world = new World();
+        world.AddSystem(new PhysicsSystem { Gravity = Vector3.Zero });
+        var runner = new HeadlessRunner(world, 0.02f);
+        var pool = Railshift.Kit.Weapons.ProjectilePool.For(world, Tracer([]));
+        var tracer = pool.Take(Vector3.Zero, Quaternion.Identity, lifetime: 0f);
+        var light = tracer.GetComponent<LightSource>()!;
+        runner.RunSeconds(4f);
+        Assert.True(light.Enabled);
+
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, -3f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(10f, 10f, 1f));
+        tracer.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, -10f);
+        runner.RunSeconds(1f);
+        Assert.False(tracer.IsDestroyed);
+        Assert.Equal(1, pool.Idle);
+
+        var again = pool.Take(new Vector3(0f, 0f, 5f), Quaternion.Identity, lifetime: 0f);
+        Assert.Same(tracer, again);
+        Assert.Equal((false, 2f), (light.Enabled, light.Intensity));
+        runner.RunSeconds(3.1f);
+        Assert.True(light.Enabled);
     }
 }

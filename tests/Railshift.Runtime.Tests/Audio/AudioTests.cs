@@ -216,4 +216,62 @@ public class AudioTests
         Assert.Equal(0.7f, music.Time, 3);
         Assert.Equal(["start music at 0.00", "pause music", "resume music"], backend.Calls);
     }
+
+    [Fact]
+    public void Steady_firing_reuses_the_shared_voices_and_allocates_nothing()
+    {
+        var world = new World();
+        var audio = world.AddSystem(new AudioSystem(new SilentAudioBackend()));
+        world.CreateObject("camera").AddComponent<Camera>();
+        var gun = Source(world, Clip("gun", 1f), s => s.Spatial = true);
+        var shot = Clip("shot", 0.3f);
+        var blast = Clip("blast", 0.7f);
+        void Fire(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                gun.PlayOneShot(shot);
+                gun.Play();
+                audio.PlayClipAtPoint(blast, new Vector3(i % 7, 0f, 0f), 0.5f);
+                audio.PlayClipAtPoint(shot, new Vector3(0f, 0f, i % 5));
+                world.RunFrame(0.02f);
+            }
+        }
+
+        // Warm up until every shared voice has been made and the lists have grown.
+        Fire(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fire(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(audio.Voices.Count, 2, AudioSystem.OneTimeVoices + 1);
+    }
+
+    [Fact]
+    public void When_every_shared_voice_sounds_the_quietest_is_cut_off_and_taken_over()
+    {
+        var (world, runner, audio, backend) = Make();
+        var speaker = Source(world, Clip("speaker", 0.5f));
+        speaker.PlayOneShot(Clip("own", 5f), 0.2f);
+        var quiet = audio.Voices[0];
+        for (int i = 1; i < AudioSystem.OneTimeVoices; i++)
+        {
+            audio.PlayClipAtPoint(Clip($"loud{i}", 5f), Vector3.Zero, 0.8f);
+        }
+
+        runner.RunFrame();
+        var late = audio.PlayClipAtPoint(Clip("late", 1f), Vector3.Zero);
+        Assert.Same(quiet, late);
+        Assert.Equal(AudioSystem.OneTimeVoices, audio.Voices.Count);
+        Assert.Equal(["stop own", "start late at 0.00"], backend.Calls.Skip(AudioSystem.OneTimeVoices));
+
+        // The speaker's one-shot was taken over: it no longer plays, and stopping it leaves the new sound alone.
+        Assert.False(speaker.IsPlaying);
+        speaker.Stop();
+        Assert.True(late.IsPlaying);
+
+        // Of equally quiet voices the one furthest into its clip goes.
+        var next = audio.PlayClipAtPoint(Clip("next", 1f), Vector3.Zero);
+        Assert.Equal("loud1", backend.Calls[^2][5..]);
+        Assert.True(next.IsPlaying);
+    }
 }

@@ -10,7 +10,8 @@ public sealed class CatalogReferencePass : IContentPass
         var content = context.Content;
         foreach (var enemy in content.Enemies)
         {
-            if (context.Kinds.Find(enemy.Kind) is null)
+            var kind = context.Kinds.Find(enemy.Kind);
+            if (kind is null)
             {
                 context.EnemyError(enemy, "kind", $"expected one of {List(context.Kinds.Names)}, found \"{enemy.Kind}\"");
             }
@@ -18,6 +19,11 @@ public sealed class CatalogReferencePass : IContentPass
             if (!ModelLibrary.Has(enemy.Model))
             {
                 context.EnemyError(enemy, "model", $"expected a model of the art library ({List(ModelLibrary.Names)}), found \"{enemy.Model}\"");
+            }
+            else if (kind is { Models: [var own, ..] models } && !models.Contains(enemy.Model))
+            {
+                context.Problems.Warning(GameContent.EnemiesFile, $"enemy {enemy.Name}", "model",
+                    $"the {enemy.Kind} kind cannot wear \"{enemy.Model}\" (it wears {List(models)}); \"{own}\" is used");
             }
 
             if (enemy.Weapon is { } weapon && content.Weapon(weapon) is null)
