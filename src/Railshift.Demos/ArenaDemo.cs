@@ -156,12 +156,12 @@ public sealed class ArenaDemo : IDemoScene
                 continue;
             }
 
-            var spec = EnemySpec.From(entry, entry.Weapon is { } weapon ? catalog.Weapon(weapon) : null);
+            var profile = EnemyProfile.From(entry, entry.Weapon is { } weapon ? catalog.Weapon(weapon) : null);
 
             for (int i = 0; i < count; i++)
             {
                 var (position, yaw, route, pingPong, height) = place(i);
-                EnemyKinds.Build(spec, new EnemyPlacement(group, position, yaw, runner, runner, car)
+                EnemyKinds.Build(profile, new EnemyPlacement(group, position, yaw, runner, runner, car)
                 {
                     Route = route,
                     PingPong = pingPong,
@@ -173,7 +173,7 @@ public sealed class ArenaDemo : IDemoScene
 
         if (catalog.Weapon("arena_tracer") is { } tracerEntry)
         {
-            var tracer = WeaponSpec.From(tracerEntry);
+            var tracer = WeaponProfile.From(tracerEntry);
             foreach (var (position, yaw) in ArenaRoster.TracerGuns)
             {
                 var gun = world.CreateObject("Tracer Gun", group);

@@ -55,7 +55,7 @@ internal static class CombatArming
         gun.Transform.LocalPosition = new Vector3(0.7f, 1.6f, -0.6f);
         var launcher = gun.AddComponent<Launcher>(l =>
         {
-            l.Projectile = RayShots.For(world, WeaponSpec.From(content.Weapon("robot_gun")!), impact: null);
+            l.Projectile = RayShots.For(world, WeaponProfile.From(content.Weapon("robot_gun")!), impact: null);
             l.Lifetime = 0.12f;
             l.Prewarm = 3;
         });

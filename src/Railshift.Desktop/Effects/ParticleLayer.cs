@@ -7,11 +7,15 @@ namespace Railshift.Desktop.Effects;
 
 /// <summary>
 /// Draws every live particle as a soft sprite facing the camera, after the meshes: glowing emitters add their
-/// light, the others (smoke) blend over what is behind. Particles test depth but do not write it.
+/// light, the others (smoke) blend over what is behind. Particles test depth but do not write it. Each kind goes
+/// to the card as one batch (<see cref="ParticleBatch"/>).
 /// </summary>
 internal sealed class ParticleLayer : IDrawLayer, IDisposable
 {
     private readonly GlowTexture _glow = new();
+    private readonly ParticleBatch _batch;
+
+    public ParticleLayer() => _batch = new ParticleBatch(_glow.Texture);
 
     public DrawPass Pass => DrawPass.World;
 
@@ -36,10 +40,20 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
 
     private void DrawAll(IReadOnlyList<ParticleEmitter> emitters, bool additive, Vector3 right, Vector3 up)
     {
-        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-        Rlgl.SetTexture(_glow.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        int expected = 0;
         // By index: a foreach over the read-only list would box an enumerator every frame.
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            expected += emitters[i].Additive == additive ? emitters[i].Count : 0;
+        }
+
+        if (expected == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        _batch.Begin(expected);
         for (int i = 0; i < emitters.Count; i++)
         {
             var emitter = emitters[i];
@@ -54,25 +68,17 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
             {
                 var centre = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
                 float half = particle.Size * 0.5f;
-                var colour = EffectColours.ToColor(particle.Colour);
-                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-                Corner(centre - (right * half) - (up * half), 0f, 1f);
-                Corner(centre + (right * half) - (up * half), 1f, 1f);
-                Corner(centre + (right * half) + (up * half), 1f, 0f);
-                Corner(centre - (right * half) + (up * half), 0f, 0f);
+                _batch.Add(centre, right * half, up * half, EffectColours.ToColor(particle.Colour));
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.Flush();
         Raylib.EndBlendMode();
     }
 
-    private static void Corner(Vector3 position, float u, float v)
+    public void Dispose()
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        _batch.Dispose();
+        _glow.Dispose();
     }
-
-    public void Dispose() => _glow.Dispose();
 }

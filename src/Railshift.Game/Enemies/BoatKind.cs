@@ -30,14 +30,14 @@ public sealed class BoatKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
+    public static PatrolMoveController Place(EnemyProfile profile, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
+        var route = world.CreateObject(profile.Name + " Route", at.Parent, root =>
         {
             var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
             for (int i = 0; i < at.Route.Count; i++)
@@ -48,7 +48,7 @@ public sealed class BoatKind : ISpawnKind
             }
         }).GetComponent<PatrolRoute>()!;
 
-        var boat = KindModel.Build(Suits, spec, at.Parent, at.Position with { Y = at.WaterLevel });
+        var boat = KindModel.Build(Suits, profile, at.Parent, at.Position with { Y = at.WaterLevel });
         boat.Tag = "Enemy";
         boat.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         boat.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(2.6f, 2f, 8f));
@@ -59,18 +59,18 @@ public sealed class BoatKind : ISpawnKind
         {
             g.player = at.Player;
             g.playercar = at.Car;
-            g.bullet = UnitParts.Shot(boat, spec.Weapon);
-            g.shootableDistance = spec.Get(nameof(ShootBullet.shootableDistance), 70f);
-            g.shootInterval = spec.Get(nameof(ShootBullet.shootInterval), g.shootInterval);
-            g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
+            g.bullet = UnitParts.Shot(boat, profile.Weapon);
+            g.shootableDistance = profile.Get(nameof(ShootBullet.shootableDistance), 70f);
+            g.shootInterval = profile.Get(nameof(ShootBullet.shootInterval), g.shootInterval);
+            g.rndRange = profile.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(boat);
         return boat.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;
-            m.moveSpeed = spec.Speed;
-            m.angularSpeed = spec.Get(nameof(PatrolMoveController.angularSpeed), 0.6f);
-            m.patrolPointRadius = spec.Get(nameof(PatrolMoveController.patrolPointRadius), 4f);
+            m.moveSpeed = profile.Speed;
+            m.angularSpeed = profile.Get(nameof(PatrolMoveController.angularSpeed), 0.6f);
+            m.patrolPointRadius = profile.Get(nameof(PatrolMoveController.patrolPointRadius), 4f);
         });
     }
 }

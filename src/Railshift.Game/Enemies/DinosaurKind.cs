@@ -32,13 +32,13 @@ public sealed class DinosaurKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
+    public static SharkMovement Place(EnemyProfile profile, EnemyPlacement at)
     {
-        var dino = KindModel.Build(Suits, spec, at.Parent, at.Position);
+        var dino = KindModel.Build(Suits, profile, at.Parent, at.Position);
         dino.Tag = "Dino";
         dino.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         dino.AddComponent<CapsuleCollider>(c =>
@@ -54,12 +54,12 @@ public sealed class DinosaurKind : ISpawnKind
         });
         dino.AddComponent<NavMeshAgent>(a =>
         {
-            a.Speed = spec.Speed;
+            a.Speed = profile.Speed;
             a.AngularSpeed = 60f;
         });
         dino.Add(new AudioSource { Clip = SoundLibrary.Of(dino.World).CreatureRoarClip, Spatial = true, MaxDistance = 300f });
         dino.AddComponent<AttackRoar>();
         UnitParts.Blip(dino);
-        return SharkKind.Creature(dino, spec, at);
+        return SharkKind.Creature(dino, profile, at);
     }
 }

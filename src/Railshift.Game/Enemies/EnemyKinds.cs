@@ -5,7 +5,7 @@ namespace Railshift.Game.Enemies;
 /// <summary>The builders of the enemy kinds by the catalog's "kind" names.</summary>
 public static class EnemyKinds
 {
-    private static readonly Dictionary<string, Func<EnemySpec, EnemyPlacement, Component>> Builders = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<EnemyProfile, EnemyPlacement, Component>> Builders = new(StringComparer.Ordinal)
     {
         [SoldierKind.KindName] = SoldierKind.Place,
         [PatrolKind.KindName] = PatrolKind.Place,
@@ -20,15 +20,15 @@ public static class EnemyKinds
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
 
-    /// <summary>Builds one unit of <paramref name="spec"/>'s kind and returns its leading behaviour; null (and a log line) for a kind without a builder.</summary>
-    public static Component? Build(EnemySpec spec, EnemyPlacement at)
+    /// <summary>Builds one unit of <paramref name="profile"/>'s kind and returns its leading behaviour; null (and a log line) for a kind without a builder.</summary>
+    public static Component? Build(EnemyProfile profile, EnemyPlacement at)
     {
-        if (Builders.TryGetValue(spec.Kind, out var build))
+        if (Builders.TryGetValue(profile.Kind, out var build))
         {
-            return build(spec, at);
+            return build(profile, at);
         }
 
-        at.Parent.World.Log.Warning($"No builder for enemy kind \"{spec.Kind}\" ({spec.Name}); nothing is placed.");
+        at.Parent.World.Log.Warning($"No builder for enemy kind \"{profile.Kind}\" ({profile.Name}); nothing is placed.");
         return null;
     }
 }

@@ -29,24 +29,24 @@ public sealed class FlyerKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static FlyingScript Place(EnemySpec spec, EnemyPlacement at)
+    public static FlyingScript Place(EnemyProfile profile, EnemyPlacement at)
     {
         var world = at.Parent.World;
         var lift = new Vector3(0f, at.Height, 0f);
-        var flyer = KindModel.Build(Suits, spec, at.Parent, at.Position + lift);
+        var flyer = KindModel.Build(Suits, profile, at.Parent, at.Position + lift);
         flyer.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         flyer.AddComponent<SphereCollider>(c => c.Radius = 1f);
         flyer.AddComponent<RigidBody>(b => b.IsKinematic = true);
-        float radius = spec.Get("wanderRadius", 25f);
+        float radius = profile.Get("wanderRadius", 25f);
         var points = new SceneObject[4];
         for (int i = 0; i < points.Length; i++)
         {
             float angle = i * MathF.PI / 2f;
-            points[i] = world.CreateObject($"{spec.Name} Point {i}", at.Parent);
+            points[i] = world.CreateObject($"{profile.Name} Point {i}", at.Parent);
             points[i].Transform.Position = at.Position + lift + new Vector3(MathF.Cos(angle) * radius, (i % 2) * 4f, MathF.Sin(angle) * radius);
         }
 
@@ -54,8 +54,8 @@ public sealed class FlyerKind : ISpawnKind
         return flyer.AddComponent<FlyingScript>(f =>
         {
             f.destinationPoints = points;
-            f.minSpeed = spec.Speed * 0.5f;
-            f.maxSpeed = spec.Speed;
+            f.minSpeed = profile.Speed * 0.5f;
+            f.maxSpeed = profile.Speed;
         });
     }
 }

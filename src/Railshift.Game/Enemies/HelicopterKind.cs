@@ -36,22 +36,22 @@ public sealed class HelicopterKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static Behaviour Place(EnemySpec spec, EnemyPlacement at)
+    public static Behaviour Place(EnemyProfile profile, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var heli = KindModel.Build(Suits, spec, at.Parent, at.Position + new Vector3(0f, at.Height, 0f));
+        var heli = KindModel.Build(Suits, profile, at.Parent, at.Position + new Vector3(0f, at.Height, 0f));
         heli.Tag = TruckController.HeliTag;
         heli.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         heli.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 2.6f, 7f));
-        var points = at.Route.Count > 0 ? at.Route : Circuit(at.Position, spec.Get("circuitRadius", 60f));
+        var points = at.Route.Count > 0 ? at.Route : Circuit(at.Position, profile.Get("circuitRadius", 60f));
         var waypoints = new SceneObject[points.Count];
         for (int i = 0; i < points.Count; i++)
         {
-            waypoints[i] = world.CreateObject($"{spec.Name} Waypoint {i}", at.Parent);
+            waypoints[i] = world.CreateObject($"{profile.Name} Waypoint {i}", at.Parent);
             waypoints[i].Transform.Position = points[i] with { Y = points[i].Y + at.Height };
         }
 
@@ -60,11 +60,11 @@ public sealed class HelicopterKind : ISpawnKind
         UnitParts.Blip(heli);
         var pods = heli.FindChild("Pods")!;
         SceneObject[] tubes = [heli.FindChild("Pods/Tube L")!, heli.FindChild("Pods/Tube R")!];
-        return spec.Weapon is { Kind: ShotTemplates.Guided } guided ? GuidedGuns(pods, tubes, guided, at.LauncherTarget) : Launcher(heli, spec, at, pods, tubes);
+        return profile.Weapon is { Kind: ShotTemplates.Guided } guided ? GuidedGuns(pods, tubes, guided, at.LauncherTarget) : Launcher(heli, profile, at, pods, tubes);
     }
 
     /// <summary>The guided weapon under the pods: a missile rail between the two tubes, which are its barrels.</summary>
-    private static ShootGuideMissile GuidedGuns(SceneObject pods, SceneObject[] tubes, WeaponSpec weapon, SceneObject? target)
+    private static ShootGuideMissile GuidedGuns(SceneObject pods, SceneObject[] tubes, WeaponProfile weapon, SceneObject? target)
     {
         var world = pods.World;
         var rail = world.CreateObject("Missile Rail", pods);
@@ -103,7 +103,7 @@ public sealed class HelicopterKind : ISpawnKind
     }
 
     /// <summary>The missile launcher of a helicopter or truck, with its launch flash and sound on each volley.</summary>
-    internal static TruckController Launcher(SceneObject unit, EnemySpec spec, EnemyPlacement at, SceneObject rack, SceneObject[] tubes)
+    internal static TruckController Launcher(SceneObject unit, EnemyProfile profile, EnemyPlacement at, SceneObject rack, SceneObject[] tubes)
     {
         var flashes = new MuzzleFlash[tubes.Length];
         for (int i = 0; i < tubes.Length; i++)
@@ -116,9 +116,9 @@ public sealed class HelicopterKind : ISpawnKind
         var launcher = unit.AddComponent<TruckController>(t =>
         {
             t.robot = at.LauncherTarget;
-            t.distanceToShoot = spec.Get(nameof(TruckController.distanceToShoot), 120f);
-            t.shootWait = spec.Get(nameof(TruckController.shootWait), 6f);
-            t.missilePrefab = UnitParts.Shot(unit, spec.Weapon);
+            t.distanceToShoot = profile.Get(nameof(TruckController.distanceToShoot), 120f);
+            t.shootWait = profile.Get(nameof(TruckController.shootWait), 6f);
+            t.missilePrefab = UnitParts.Shot(unit, profile.Weapon);
             t.shootingPoints = tubes;
             t.rocketKeeper = rack;
         });

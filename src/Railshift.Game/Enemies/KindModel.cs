@@ -12,15 +12,15 @@ namespace Railshift.Game.Enemies;
 public static class KindModel
 {
     /// <param name="suits">The models the kind can wear, its own first.</param>
-    public static SceneObject Build(IReadOnlyList<string> suits, EnemySpec spec, SceneObject parent, Vector3 position)
+    public static SceneObject Build(IReadOnlyList<string> suits, EnemyProfile profile, SceneObject parent, Vector3 position)
     {
-        string model = spec.Model;
+        string model = profile.Model;
         if (!suits.Contains(model))
         {
-            parent.World.Log.Warning($"{spec.Name}: the {spec.Kind} kind cannot wear the model \"{model}\"; it wears \"{suits[0]}\".");
+            parent.World.Log.Warning($"{profile.Name}: the {profile.Kind} kind cannot wear the model \"{model}\"; it wears \"{suits[0]}\".");
             model = suits[0];
         }
 
-        return ModelLibrary.Build(model, parent, spec.Name, position)!;
+        return ModelLibrary.Build(model, parent, profile.Name, position)!;
     }
 }

@@ -33,14 +33,14 @@ public sealed class PatrolKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static PatrolMoveController Place(EnemySpec spec, EnemyPlacement at)
+    public static PatrolMoveController Place(EnemyProfile profile, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var unit = KindModel.Build(Suits, spec, at.Parent, at.Position);
+        var unit = KindModel.Build(Suits, profile, at.Parent, at.Position);
         unit.Tag = "Enemy";
         unit.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         unit.AddComponent<CapsuleCollider>(c =>
@@ -56,17 +56,17 @@ public sealed class PatrolKind : ISpawnKind
         {
             g.player = at.Player;
             g.playercar = at.Car;
-            g.bullet = UnitParts.Shot(unit, spec.Weapon);
-            g.shootableDistance = spec.Get(nameof(ShootBullet.shootableDistance), 60f);
-            g.shootInterval = spec.Get(nameof(ShootBullet.shootInterval), 0.5f);
-            g.shootDuringTime = spec.Get(nameof(ShootBullet.shootDuringTime), g.shootDuringTime);
-            g.shootRestTime = spec.Get(nameof(ShootBullet.shootRestTime), g.shootRestTime);
-            g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
+            g.bullet = UnitParts.Shot(unit, profile.Weapon);
+            g.shootableDistance = profile.Get(nameof(ShootBullet.shootableDistance), 60f);
+            g.shootInterval = profile.Get(nameof(ShootBullet.shootInterval), 0.5f);
+            g.shootDuringTime = profile.Get(nameof(ShootBullet.shootDuringTime), g.shootDuringTime);
+            g.shootRestTime = profile.Get(nameof(ShootBullet.shootRestTime), g.shootRestTime);
+            g.rndRange = profile.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(unit);
         unit.AddComponent<ManageHealth>(h =>
         {
-            h.health = spec.Health;
+            h.health = profile.Health;
             h.explosionEffect = ShotTemplates.Of(world).Blast;
             h.explosionPos = [unit.FindChild("Figure") ?? unit];
             // Each kind of bullet takes the damage its weapon deals.
@@ -75,14 +75,14 @@ public sealed class PatrolKind : ISpawnKind
                 h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
             }
         });
-        return Walker(unit, spec, at, spec.Speed);
+        return Walker(unit, profile, at, profile.Speed);
     }
 
     /// <summary>The group's route as a <see cref="PatrolRoute"/> beside the unit, and the mover that walks the unit along it.</summary>
-    internal static PatrolMoveController Walker(SceneObject unit, EnemySpec spec, EnemyPlacement at, float speed)
+    internal static PatrolMoveController Walker(SceneObject unit, EnemyProfile profile, EnemyPlacement at, float speed)
     {
         var world = at.Parent.World;
-        var route = world.CreateObject(spec.Name + " Route", at.Parent, root =>
+        var route = world.CreateObject(profile.Name + " Route", at.Parent, root =>
         {
             var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
             for (int i = 0; i < at.Route.Count; i++)
@@ -97,8 +97,8 @@ public sealed class PatrolKind : ISpawnKind
         {
             m.patrolRoute = route;
             m.moveSpeed = speed;
-            m.angularSpeed = spec.Get(nameof(PatrolMoveController.angularSpeed), m.angularSpeed);
-            m.patrolPointRadius = spec.Get(nameof(PatrolMoveController.patrolPointRadius), 1.5f);
+            m.angularSpeed = profile.Get(nameof(PatrolMoveController.angularSpeed), m.angularSpeed);
+            m.patrolPointRadius = profile.Get(nameof(PatrolMoveController.patrolPointRadius), 1.5f);
         });
     }
 }

@@ -32,16 +32,16 @@ public sealed class SharkKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
     /// <summary>The navigation area of everything that swims.</summary>
     public const string WaterArea = "Water";
 
-    public static SharkMovement Place(EnemySpec spec, EnemyPlacement at)
+    public static SharkMovement Place(EnemyProfile profile, EnemyPlacement at)
     {
-        var shark = KindModel.Build(Suits, spec, at.Parent, at.Position with { Y = at.WaterLevel });
+        var shark = KindModel.Build(Suits, profile, at.Parent, at.Position with { Y = at.WaterLevel });
         shark.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         shark.AddComponent<SphereCollider>(c => c.Radius = 1f);
         shark.AddComponent<RigidBody>(b =>
@@ -52,21 +52,21 @@ public sealed class SharkKind : ISpawnKind
         shark.AddComponent<NavMeshAgent>(a =>
         {
             a.Area = WaterArea;
-            a.Speed = spec.Speed;
+            a.Speed = profile.Speed;
             a.AngularSpeed = 90f;
         });
         shark.Add(new AudioSource { Clip = SoundLibrary.Of(shark.World).CreatureRoarClip, Spatial = true, Volume = 0.6f });
         shark.AddComponent<AttackRoar>();
         UnitParts.Blip(shark);
-        return Creature(shark, spec, at);
+        return Creature(shark, profile, at);
     }
 
-    internal static SharkMovement Creature(Railshift.Runtime.Objects.SceneObject body, EnemySpec spec, EnemyPlacement at) =>
+    internal static SharkMovement Creature(Railshift.Runtime.Objects.SceneObject body, EnemyProfile profile, EnemyPlacement at) =>
         body.AddComponent<SharkMovement>(s =>
         {
             s.robot = at.Player;
-            s.chaseSpeed = spec.Get(nameof(SharkMovement.chaseSpeed), s.chaseSpeed);
-            s.turnSpeed = spec.Get(nameof(SharkMovement.turnSpeed), s.turnSpeed);
-            s.distanceToChase = spec.Get(nameof(SharkMovement.distanceToChase), 30f);
+            s.chaseSpeed = profile.Get(nameof(SharkMovement.chaseSpeed), s.chaseSpeed);
+            s.turnSpeed = profile.Get(nameof(SharkMovement.turnSpeed), s.turnSpeed);
+            s.distanceToChase = profile.Get(nameof(SharkMovement.distanceToChase), 30f);
         });
 }

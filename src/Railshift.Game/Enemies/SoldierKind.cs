@@ -39,13 +39,13 @@ public sealed class SoldierKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static EnemyScript Place(EnemySpec spec, EnemyPlacement at)
+    public static EnemyScript Place(EnemyProfile profile, EnemyPlacement at)
     {
-        var soldier = KindModel.Build(Suits, spec, at.Parent, at.Position);
+        var soldier = KindModel.Build(Suits, profile, at.Parent, at.Position);
         soldier.Tag = "Enemy";
         soldier.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         soldier.AddComponent<CapsuleCollider>(c =>
@@ -55,24 +55,24 @@ public sealed class SoldierKind : ISpawnKind
             c.Centre = new Vector3(0f, 0.9f, 0f);
         });
         soldier.AddComponent<RigidBody>(b => b.IsKinematic = true);
-        soldier.AddComponent<NavMeshAgent>(a => a.StoppingDistance = spec.Get("stoppingDistance", 4f));
+        soldier.AddComponent<NavMeshAgent>(a => a.StoppingDistance = profile.Get("stoppingDistance", 4f));
         soldier.Add(new AudioSource { Clip = SoundLibrary.Of(soldier.World).HitClip, Spatial = true });
         UnitParts.Flash(soldier.FindChild("Turret/bulletPos")!, size: 0.7f);
         UnitParts.Blip(soldier);
-        var round = at.Route.Count > 0 ? PatrolKind.Walker(soldier, spec, at, spec.Speed > 0f ? spec.Speed : RoundSpeed) : null;
+        var round = at.Route.Count > 0 ? PatrolKind.Walker(soldier, profile, at, profile.Speed > 0f ? profile.Speed : RoundSpeed) : null;
         return soldier.AddComponent<EnemyScript>(s =>
         {
             s.patrol = round;
             s.enemy = soldier.FindChild("Figure");
             s.player = at.Player;
-            s.health = spec.Health;
-            s.bullet = UnitParts.Shot(soldier, spec.Weapon);
-            s.maxRange = spec.Get(nameof(EnemyScript.maxRange), 0f);
-            s.shootableDistance = spec.Get(nameof(EnemyScript.shootableDistance), s.shootableDistance);
-            s.shootInterval = spec.Get(nameof(EnemyScript.shootInterval), s.shootInterval);
-            s.shootDuringTime = spec.Get(nameof(EnemyScript.shootDuringTime), s.shootDuringTime);
-            s.shootRestTime = spec.Get(nameof(EnemyScript.shootRestTime), s.shootRestTime);
-            s.rndRange = spec.Get(nameof(EnemyScript.rndRange), s.rndRange);
+            s.health = profile.Health;
+            s.bullet = UnitParts.Shot(soldier, profile.Weapon);
+            s.maxRange = profile.Get(nameof(EnemyScript.maxRange), 0f);
+            s.shootableDistance = profile.Get(nameof(EnemyScript.shootableDistance), s.shootableDistance);
+            s.shootInterval = profile.Get(nameof(EnemyScript.shootInterval), s.shootInterval);
+            s.shootDuringTime = profile.Get(nameof(EnemyScript.shootDuringTime), s.shootDuringTime);
+            s.shootRestTime = profile.Get(nameof(EnemyScript.shootRestTime), s.shootRestTime);
+            s.rndRange = profile.Get(nameof(EnemyScript.rndRange), s.rndRange);
         });
     }
 }

@@ -30,13 +30,13 @@ public sealed class TruckKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static TruckController Place(EnemySpec spec, EnemyPlacement at)
+    public static TruckController Place(EnemyProfile profile, EnemyPlacement at)
     {
-        var truck = KindModel.Build(Suits, spec, at.Parent, at.Position);
+        var truck = KindModel.Build(Suits, profile, at.Parent, at.Position);
         truck.Tag = "Truck";
         truck.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         truck.AddComponent<BoxCollider>(c =>
@@ -52,6 +52,6 @@ public sealed class TruckKind : ISpawnKind
             tubes[i] = truck.FindChild($"Rack/Tube {i}")!;
         }
 
-        return HelicopterKind.Launcher(truck, spec, at, truck.FindChild("Rack")!, tubes);
+        return HelicopterKind.Launcher(truck, profile, at, truck.FindChild("Rack")!, tubes);
     }
 }

@@ -30,13 +30,13 @@ public sealed class TurretKind : ISpawnKind
 
     public SceneObject Build(SpawnRequest request)
     {
-        var (spec, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(spec, at).SceneObject;
+        var (profile, at) = SpawnRequests.Resolve(request, Surface);
+        return Place(profile, at).SceneObject;
     }
 
-    public static RotateTurret Place(EnemySpec spec, EnemyPlacement at)
+    public static RotateTurret Place(EnemyProfile profile, EnemyPlacement at)
     {
-        var turret = KindModel.Build(Suits, spec, at.Parent, at.Position);
+        var turret = KindModel.Build(Suits, profile, at.Parent, at.Position);
         turret.Tag = "Enemy";
         turret.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         turret.AddComponent<CapsuleCollider>(c =>
@@ -46,19 +46,19 @@ public sealed class TurretKind : ISpawnKind
             c.Centre = new Vector3(0f, 1.3f, 0f);
         });
         UnitParts.Blip(turret);
-        float range = spec.Get(nameof(RotateTurret.shootableDistance), 80f);
+        float range = profile.Get(nameof(RotateTurret.shootableDistance), 80f);
         var muzzle = turret.FindChild("Head/Muzzle")!;
         UnitParts.Flash(muzzle, size: 1.2f);
         muzzle.AddComponent<ShootBullet>(g =>
         {
             g.player = at.Player;
             g.playercar = at.Car;
-            g.bullet = UnitParts.Shot(turret, spec.Weapon);
+            g.bullet = UnitParts.Shot(turret, profile.Weapon);
             g.shootableDistance = range;
-            g.shootInterval = spec.Get(nameof(ShootBullet.shootInterval), g.shootInterval);
-            g.shootDuringTime = spec.Get(nameof(ShootBullet.shootDuringTime), g.shootDuringTime);
-            g.shootRestTime = spec.Get(nameof(ShootBullet.shootRestTime), g.shootRestTime);
-            g.rndRange = spec.Get(nameof(ShootBullet.rndRange), g.rndRange);
+            g.shootInterval = profile.Get(nameof(ShootBullet.shootInterval), g.shootInterval);
+            g.shootDuringTime = profile.Get(nameof(ShootBullet.shootDuringTime), g.shootDuringTime);
+            g.shootRestTime = profile.Get(nameof(ShootBullet.shootRestTime), g.shootRestTime);
+            g.rndRange = profile.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         return turret.FindChild("Head")!.AddComponent<RotateTurret>(r =>
         {

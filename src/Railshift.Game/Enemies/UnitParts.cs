@@ -42,5 +42,5 @@ internal static class UnitParts
 
     public static void Blip(SceneObject unit) => MiniMap.AddMarker(unit, MarkerKind.Enemy);
 
-    public static Template? Shot(SceneObject unit, WeaponSpec? weapon) => weapon is null ? null : ShotTemplates.Of(unit.World).For(weapon);
+    public static Template? Shot(SceneObject unit, WeaponProfile? weapon) => weapon is null ? null : ShotTemplates.Of(unit.World).For(weapon);
 }

@@ -15,7 +15,7 @@ public static class RayShots
     private static readonly Rgba TracerColour = new(1f, 0.86f, 0.45f, 0.9f);
 
     /// <summary>A pooled hit ray: its trail flashes from the muzzle to where it ended, <paramref name="impact"/> shows there.</summary>
-    public static Template For(World world, WeaponSpec weapon, Template? impact)
+    public static Template For(World world, WeaponProfile weapon, Template? impact)
     {
         var shot = new Template(weapon.Name, root =>
         {

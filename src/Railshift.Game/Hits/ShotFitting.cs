@@ -20,7 +20,7 @@ public static class ShotFitting
     /// <summary>Fits every shot the world's shot templates build from now on.</summary>
     public static void Install(World world) => ShotTemplates.Of(world).Fitting = Fit;
 
-    public static void Fit(WeaponSpec weapon, SceneObject shot)
+    public static void Fit(WeaponProfile weapon, SceneObject shot)
     {
         if (weapon.Kind == ShotTemplates.Tracer)
         {

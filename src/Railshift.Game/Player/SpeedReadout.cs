@@ -8,7 +8,8 @@ namespace Railshift.Game.Player;
 /// <summary>The train panel's speedometer: the engine's speed in km/h (one track unit is a metre).</summary>
 public sealed class SpeedReadout : Behaviour, IFrameHook
 {
-    private static readonly NumberTexts Speeds = new(500, kmh => string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h"));
+    // Made ahead: the speed passes through new numbers all the way along the line.
+    private static readonly NumberTexts Speeds = new NumberTexts(500, kmh => string.Create(CultureInfo.InvariantCulture, $"{kmh} km/h")).MadeAhead();
 
     public SplineFollower? Engine { get; set; }
 

@@ -41,16 +41,16 @@ public sealed class ShotTemplates
     /// What the game adds to every shot it builds (the damage it deals where it arrives), set once at start-up;
     /// unset, shots only fly and blast.
     /// </summary>
-    public Action<WeaponSpec, SceneObject>? Fitting { get; set; }
+    public Action<WeaponProfile, SceneObject>? Fitting { get; set; }
 
     /// <summary>The blast left where a missile or rocket strikes (pooled like the shots, out for 2 s).</summary>
     public Template Blast => _blast ??= MakeBlast();
 
     /// <summary>The round a guided weapon's two barrels fire, made from its bullet fields.</summary>
-    public Template BulletsOf(WeaponSpec guided) => For(new WeaponSpec(
+    public Template BulletsOf(WeaponProfile guided) => For(new WeaponProfile(
         guided.Name + " rounds", Bullet, guided.Get(BulletDamage, 8f), guided.Get(BulletSpeed, 100f), guided.Get(BulletLifetime, 1.5f), new Dictionary<string, double>()));
 
-    public Template For(WeaponSpec weapon)
+    public Template For(WeaponProfile weapon)
     {
         if (_byWeapon.TryGetValue(weapon.Name, out var known))
         {
@@ -100,7 +100,7 @@ public sealed class ShotTemplates
         return template;
     }
 
-    private Template Shot(WeaponSpec weapon, bool explodes, Action<SceneObject> build) => new(weapon.Name, root =>
+    private Template Shot(WeaponProfile weapon, bool explodes, Action<SceneObject> build) => new(weapon.Name, root =>
     {
         // Shots do not stop each other's rays.
         root.Layer = Layers.IgnoreRaycast;

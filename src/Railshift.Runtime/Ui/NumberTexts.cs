@@ -17,5 +17,16 @@ public sealed class NumberTexts
         _texts = new string?[Math.Max(0, largest) + 1];
     }
 
+    /// <summary>Makes every kept text now, so a readout whose numbers wander (a speed) allocates nothing while playing either.</summary>
+    public NumberTexts MadeAhead()
+    {
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            _texts[i] ??= _format(i);
+        }
+
+        return this;
+    }
+
     public string For(int value) => (uint)value < (uint)_texts.Length ? _texts[value] ??= _format(value) : _format(value);
 }

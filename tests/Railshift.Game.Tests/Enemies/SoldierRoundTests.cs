@@ -12,14 +12,14 @@ public sealed class SoldierRoundTests
 
     private static EnemyScript Soldier(Field field, IReadOnlyList<Vector3> route, float speed = 0f)
     {
-        var rifle = new WeaponSpec("rifle", ShotTemplates.Bullet, 10f, 90f, 1.5f, new Dictionary<string, double>());
-        var spec = new EnemySpec("soldier", SoldierKind.KindName, "soldier", 100f, speed, rifle, new Dictionary<string, double>
+        var rifle = new WeaponProfile("rifle", ShotTemplates.Bullet, 10f, 90f, 1.5f, new Dictionary<string, double>());
+        var profile = new EnemyProfile("soldier", SoldierKind.KindName, "soldier", 100f, speed, rifle, new Dictionary<string, double>
         {
             ["maxRange"] = 40,
             ["shootableDistance"] = 20,
         });
         var parent = field.World.CreateObject("Enemies");
-        return (EnemyScript)EnemyKinds.Build(spec, new EnemyPlacement(parent, Vector3.Zero, -90f, field.Player, field.Player, null) { Route = route })!;
+        return (EnemyScript)EnemyKinds.Build(profile, new EnemyPlacement(parent, Vector3.Zero, -90f, field.Player, field.Player, null) { Route = route })!;
     }
 
     private static int ShotsOut(Field field) => ProjectilePools.Of(field.World).All.Sum(p => p.Created);

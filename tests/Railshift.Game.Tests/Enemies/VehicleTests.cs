@@ -232,15 +232,15 @@ public sealed class VehicleTests
     {
         using var field = new Field();
         field.PlacePlayer(0f, -200f);
-        var guns = new Railshift.Game.Weapons.WeaponSpec("gunship_guns", Railshift.Game.Weapons.ShotTemplates.Guided, 40f, 30f, 6f, new Dictionary<string, double>
+        var guns = new Railshift.Game.Weapons.WeaponProfile("gunship_guns", Railshift.Game.Weapons.ShotTemplates.Guided, 40f, 30f, 6f, new Dictionary<string, double>
         {
             ["shootInterval"] = 2,
             ["shootBulletInterval"] = 0.5,
             ["bulletSpeed"] = 100,
         });
-        var spec = new EnemySpec("gunship", HelicopterKind.KindName, "helicopter", 300f, 0f, guns, new Dictionary<string, double>());
+        var profile = new EnemyProfile("gunship", HelicopterKind.KindName, "helicopter", 300f, 0f, guns, new Dictionary<string, double>());
         var parent = field.World.CreateObject("Enemies");
-        var weapon = (Railshift.Game.Weapons.ShootGuideMissile)EnemyKinds.Build(spec, new EnemyPlacement(parent, Vector3.Zero, 0f, field.Player, field.Player, null) { Height = 30f })!;
+        var weapon = (Railshift.Game.Weapons.ShootGuideMissile)EnemyKinds.Build(profile, new EnemyPlacement(parent, Vector3.Zero, 0f, field.Player, field.Player, null) { Height = 30f })!;
         var heli = weapon.SceneObject.Parent!;
         Assert.Null(heli.GetComponent<TruckController>());
         var start = heli.Transform.Position;

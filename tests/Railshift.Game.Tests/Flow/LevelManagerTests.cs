@@ -6,7 +6,7 @@ namespace Railshift.Game.Tests.Flow;
 
 public sealed class LevelManagerTests
 {
-    private static readonly LevelSpec[] ThreeLevels = [new(1), new(1), new(1)];
+    private static readonly TestLevel[] ThreeLevels = [new(1), new(1), new(1)];
 
     [Fact]
     public void A_level_starts_frozen_on_its_instruction_with_only_its_own_content_and_a_running_countdown()

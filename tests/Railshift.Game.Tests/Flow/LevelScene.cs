@@ -20,10 +20,10 @@ using Railshift.Runtime.Ui;
 namespace Railshift.Game.Tests.Flow;
 
 /// <summary>One level of the game as the level manager sees it.</summary>
-internal sealed record LevelSpec(int Objective, bool Timed = false, float Time = 60f);
+internal sealed record TestLevel(int Objective, bool Timed = false, float Time = 60f);
 
 /// <summary>
-/// The real game scene, built by the game's own scene builder from a small level file made of <see cref="LevelSpec"/>s,
+/// The real game scene, built by the game's own scene builder from a small level file made of <see cref="TestLevel"/>s,
 /// in a scene list of boot, menu and game (so reloads and the main menu really load), without a game service,
 /// stepped one physics step per frame. A timed level holds as many soldiers as its objective; an untimed one ends
 /// at the station and holds the rest, at least one. A reload builds the scene again and the properties then name
@@ -36,7 +36,7 @@ internal sealed class LevelScene : IDisposable
 
     private readonly CurrentWorldScope _current;
 
-    public LevelScene(IReadOnlyList<LevelSpec> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
+    public LevelScene(IReadOnlyList<TestLevel> levels, int currentLevel, int savedLevel = 1, int coins = 0, Action<LevelScene>? beforeLoad = null)
         : this(LevelFile(levels).ToJsonString(), TestContent.Enemies, currentLevel, savedLevel, coins, beforeLoad)
     {
     }
@@ -206,7 +206,7 @@ internal sealed class LevelScene : IDisposable
         return created;
     }
 
-    private static JsonObject LevelFile(IReadOnlyList<LevelSpec> levels) => TestContent.File([.. levels.Select((plan, i) =>
+    private static JsonObject LevelFile(IReadOnlyList<TestLevel> levels) => TestContent.File([.. levels.Select((plan, i) =>
     {
         int number = i + 1;
         var level = plan.Timed ? TestContent.TimedRun(number, plan.Objective) : TestContent.TrainRun(number);

@@ -6,7 +6,7 @@ namespace Railshift.Game.Tests.Flow;
 
 public sealed class TrainSwitchTests
 {
-    private static readonly LevelSpec[] TwoLevels = [new(1), new(1)];
+    private static readonly TestLevel[] TwoLevels = [new(1), new(1)];
 
     [Fact]
     public void The_roster_holds_the_enemies_active_when_the_fly_over_ends_and_later_ones_keep_their_own_target()

@@ -44,6 +44,12 @@ public sealed class QueryTests
         Assert.Equal("ignored", everything.SceneObject.Name);
 
         Assert.Equal(["ignored", "volume", "far"], scene.Physics.RaycastAll(origin, forward, 100f, Layers.AllMask, hitTriggers: true).Select(h => h.SceneObject.Name));
+        // The list form used every frame: the same hits, and nothing left over from the list's last use.
+        var reused = new List<RaycastHit>(scene.Physics.RaycastAll(origin, forward, 100f, Layers.AllMask));
+        scene.Physics.RaycastAll(origin, forward, 100f, Layers.AllMask, hitTriggers: true, reused);
+        Assert.Equal(["ignored", "volume", "far"], reused.Select(h => h.SceneObject.Name));
+        scene.Physics.RaycastAll(origin, forward, 15f, Layers.DefaultRaycastMask, hitTriggers: false, reused);
+        Assert.Empty(reused);
         Assert.Equal(-1, Layers.NameToLayer("Water"));
         Assert.Equal(1 << 2, Layers.Mask("Ignore Raycast"));
     }

@@ -47,7 +47,7 @@ internal static class PlayerArmsBuilder
             health.Blasted += overlays.HittedMissile;
         }
 
-        WeaponSpec? Weapon(string name) => content.Weapon(name) is { } entry ? WeaponSpec.From(entry) : null;
+        WeaponProfile? Weapon(string name) => content.Weapon(name) is { } entry ? WeaponProfile.From(entry) : null;
         var sparks = ImpactEffects.Sparks("Bullet Impact", new Rgba(1f, 0.7f, 0.3f), SoundLibrary.Of(world).HitClip, seed: 71);
         Gun(robot, "Robot Gun", new Vector3(0.95f, 1.9f, -0.35f), RayShot(world, Weapon(RobotGun), sparks), aimCamera: rig.FindChild("Robot Camera"), crosshairFromTop: RobotCrosshair);
         Gun(car, "Car Gun", new Vector3(0f, 1.15f, -2.2f), RayShot(world, Weapon(CarGun), sparks), aimCamera: null);
@@ -78,7 +78,7 @@ internal static class PlayerArmsBuilder
         });
     }
 
-    private static void RocketPods(SceneObject jet, WeaponSpec? rocket)
+    private static void RocketPods(SceneObject jet, WeaponProfile? rocket)
     {
         var world = jet.World;
         var pods = Parts.Group(jet, "Rocket Pods", Vector3.Zero);
@@ -106,7 +106,7 @@ internal static class PlayerArmsBuilder
         });
     }
 
-    private static Template? RayShot(Runtime.World world, WeaponSpec? weapon, Template impact)
+    private static Template? RayShot(Runtime.World world, WeaponProfile? weapon, Template impact)
     {
         if (weapon is null)
         {

@@ -10,21 +10,21 @@ namespace Railshift.Game.Enemies;
 /// (<see cref="Kind"/>), its model, starting health, speed in units per second, its weapon and the designer-set
 /// fields of its behaviours by their code names.
 /// </summary>
-public sealed record EnemySpec(string Name, string Kind, string Model, float Health, float Speed, WeaponSpec? Weapon, IReadOnlyDictionary<string, double> Tuning)
+public sealed record EnemyProfile(string Name, string Kind, string Model, float Health, float Speed, WeaponProfile? Weapon, IReadOnlyDictionary<string, double> Tuning)
 {
-    public static EnemySpec From(EnemyKindEntry entry, WeaponEntry? weapon) =>
-        new(entry.Name, entry.Kind, entry.Model, entry.Health, entry.Speed, weapon is null ? null : WeaponSpec.From(weapon),
+    public static EnemyProfile From(EnemyKindEntry entry, WeaponEntry? weapon) =>
+        new(entry.Name, entry.Kind, entry.Model, entry.Health, entry.Speed, weapon is null ? null : WeaponProfile.From(weapon),
             entry.Tuning.ToDictionary(t => t.Key, t => t.Value.Number, StringComparer.Ordinal));
 
     public float Get(string field, float fallback) => Tuning.TryGetValue(field, out double value) ? (float)value : fallback;
 }
 
-/// <summary>Turns a level's spawn request into the spec and placement the enemy builders take.</summary>
+/// <summary>Turns a level's spawn request into the profile and placement the enemy builders take.</summary>
 internal static class SpawnRequests
 {
-    public static (EnemySpec Spec, EnemyPlacement At) Resolve(SpawnRequest request, SpawnSurface surface)
+    public static (EnemyProfile Profile, EnemyPlacement At) Resolve(SpawnRequest request, SpawnSurface surface)
     {
-        var spec = EnemySpec.From(request.Entry, request.Weapon) with { Name = request.Name ?? request.Entry.Name };
+        var profile = EnemyProfile.From(request.Entry, request.Weapon) with { Name = request.Name ?? request.Entry.Name };
         var forward = Vector3.Transform(-Vector3.UnitZ, request.Rotation);
         float yaw = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
         var route = request.Route is { } r ? r.Points.Select(p => new Vector3(p.X, request.Level.GroundHeight(p.X, p.Y), p.Y)).ToList() : [];
@@ -32,7 +32,7 @@ internal static class SpawnRequests
         // The kinds that fly add their flying height themselves (to their waypoints too): they get it apart.
         float ground = request.Level.GroundHeight(request.Position.X, request.Position.Z);
         bool flies = surface == SpawnSurface.Air;
-        return (spec, new EnemyPlacement(request.Parent, flies ? request.Position with { Y = ground } : request.Position, yaw, target, target, null)
+        return (profile, new EnemyPlacement(request.Parent, flies ? request.Position with { Y = ground } : request.Position, yaw, target, target, null)
         {
             Height = flies ? MathF.Max(0f, request.Position.Y - ground) : 0f,
             Route = route,

@@ -8,9 +8,9 @@ namespace Railshift.Game.Weapons;
 /// </summary>
 /// <param name="Speed">Units per second.</param>
 /// <param name="Lifetime">Seconds a shot stays out before it goes back to its pool.</param>
-public sealed record WeaponSpec(string Name, string Kind, float Damage, float Speed, float Lifetime, IReadOnlyDictionary<string, double> Tuning)
+public sealed record WeaponProfile(string Name, string Kind, float Damage, float Speed, float Lifetime, IReadOnlyDictionary<string, double> Tuning)
 {
-    public static WeaponSpec From(WeaponEntry entry) =>
+    public static WeaponProfile From(WeaponEntry entry) =>
         new(entry.Name, entry.Kind, entry.Damage, entry.Speed, entry.Lifetime, entry.Tuning.ToDictionary(t => t.Key, t => t.Value.Number, StringComparer.Ordinal));
 
     public float Get(string field, float fallback) => Tuning.TryGetValue(field, out double value) ? (float)value : fallback;
