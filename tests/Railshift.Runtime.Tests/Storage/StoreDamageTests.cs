@@ -151,11 +151,18 @@ public sealed partial class StoreDamageTests : IDisposable
             positions.AddRange(Enumerable.Range(page + (start == 0 ? PageSize : start), PageSize - start));
         }
 
+        // 400 different flips: a repeated one would be the same test case twice.
         var random = new Random(20261224);
-        var data = new TheoryData<int, int>();
-        for (var i = 0; i < 400; i++)
+        var flips = new HashSet<(int Offset, int Bit)>();
+        while (flips.Count < 400)
         {
-            data.Add(positions[random.Next(positions.Count)], random.Next(8));
+            flips.Add((positions[random.Next(positions.Count)], random.Next(8)));
+        }
+
+        var data = new TheoryData<int, int>();
+        foreach (var (offset, bit) in flips)
+        {
+            data.Add(offset, bit);
         }
 
         return data;
