@@ -37,16 +37,7 @@ public sealed class BoatKind : ISpawnKind
     public static PatrolMoveController Place(EnemyProfile profile, EnemyPlacement at)
     {
         var world = at.Parent.World;
-        var route = world.CreateObject(profile.Name + " Route", at.Parent, root =>
-        {
-            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
-            for (int i = 0; i < at.Route.Count; i++)
-            {
-                var point = world.CreateObject($"PatrolPoint{i}", root);
-                point.Transform.Position = at.Route[i] with { Y = at.WaterLevel };
-                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
-            }
-        }).GetComponent<PatrolRoute>()!;
+        var route = PatrolKind.Route(profile, at, at.WaterLevel);
 
         var boat = KindModel.Build(Suits, profile, at.Parent, at.Position with { Y = at.WaterLevel });
         boat.Tag = "Enemy";

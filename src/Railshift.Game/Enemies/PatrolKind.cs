@@ -81,18 +81,7 @@ public sealed class PatrolKind : ISpawnKind
     /// <summary>The group's route as a <see cref="PatrolRoute"/> beside the unit, and the mover that walks the unit along it.</summary>
     internal static PatrolMoveController Walker(SceneObject unit, EnemyProfile profile, EnemyPlacement at, float speed)
     {
-        var world = at.Parent.World;
-        var route = world.CreateObject(profile.Name + " Route", at.Parent, root =>
-        {
-            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
-            for (int i = 0; i < at.Route.Count; i++)
-            {
-                var point = world.CreateObject($"PatrolPoint{i}", root);
-                point.Transform.Position = at.Route[i];
-                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
-            }
-        }).GetComponent<PatrolRoute>()!;
-
+        var route = Route(profile, at);
         return unit.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;
@@ -100,5 +89,24 @@ public sealed class PatrolKind : ISpawnKind
             m.angularSpeed = profile.Get(nameof(PatrolMoveController.angularSpeed), m.angularSpeed);
             m.patrolPointRadius = profile.Get(nameof(PatrolMoveController.patrolPointRadius), 1.5f);
         });
+    }
+
+    /// <summary>
+    /// The group's route points as a <see cref="PatrolRoute"/> under the group's parent, at their own heights or,
+    /// for a unit on the water, all at <paramref name="height"/>.
+    /// </summary>
+    internal static PatrolRoute Route(EnemyProfile profile, EnemyPlacement at, float? height = null)
+    {
+        var world = at.Parent.World;
+        return world.CreateObject(profile.Name + " Route", at.Parent, root =>
+        {
+            var r = root.AddComponent<PatrolRoute>(x => x.pingPong = at.PingPong);
+            for (int i = 0; i < at.Route.Count; i++)
+            {
+                var point = world.CreateObject($"PatrolPoint{i}", root);
+                point.Transform.Position = height is { } y ? at.Route[i] with { Y = y } : at.Route[i];
+                r.patrolPoints.Add(point.AddComponent<PatrolPoint>());
+            }
+        }).GetComponent<PatrolRoute>()!;
     }
 }
