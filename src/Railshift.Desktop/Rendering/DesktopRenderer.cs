@@ -21,7 +21,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
     }
 
-    /// <summary>A renderer of only these layers (a benchmark draws the meshes alone, to compare).</summary>
+    /// <summary>A renderer of only these layers (a benchmark draws the world alone, to compare).</summary>
     public DesktopRenderer(DebugLog log, GraphicsChoice graphics, IReadOnlyList<IDrawLayer> layers)
     {
         _resources = new RenderResources(log, graphics);
