@@ -72,6 +72,9 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
+    /// <summary>Told around each piece of every frame's work when set; the game leaves it unset.</summary>
+    public IFrameProbe? Probe { get; set; }
+
     internal ObjectLifecycle Lifecycle { get; }
 
     internal Scheduler Scheduler { get; }
@@ -415,7 +418,9 @@ public sealed class World : IDisposable
         Dispatcher.Drain();
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.OnInput), system);
             system.OnInput(this);
+            Probe?.Leave();
         }
 
         Lifecycle.RunPendingFirstFrames();
@@ -429,6 +434,7 @@ public sealed class World : IDisposable
         {
             if (frame.HookAt(i) is { } hook && frame.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(IFrameHook.OnFrame), hook);
                 try
                 {
                     hook.OnFrame();
@@ -437,6 +443,8 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(frame.OwnerAt(i), nameof(IFrameHook.OnFrame), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
@@ -447,6 +455,7 @@ public sealed class World : IDisposable
         {
             if (late.HookAt(i) is { } hook && late.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(ILateFrameHook.OnLateFrame), hook);
                 try
                 {
                     hook.OnLateFrame();
@@ -455,12 +464,16 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(late.OwnerAt(i), nameof(ILateFrameHook.OnLateFrame), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.OnFrameEnd), system);
             system.OnFrameEnd(this);
+            Probe?.Leave();
         }
 
         RunDeferredDestroys();
@@ -499,6 +512,7 @@ public sealed class World : IDisposable
                 {
                     if (physics.HookAt(i) is { } hook && physics.OwnerAt(i)!.IsStarted)
                     {
+                        Probe?.Enter(nameof(IPhysicsStepHook.OnPhysicsStep), hook);
                         try
                         {
                             hook.OnPhysicsStep();
@@ -507,12 +521,16 @@ public sealed class World : IDisposable
                         {
                             ReportHookFailure(physics.OwnerAt(i), nameof(IPhysicsStepHook.OnPhysicsStep), e);
                         }
+
+                        Probe?.Leave();
                     }
                 }
 
                 foreach (var system in _systems)
                 {
+                    Probe?.Enter(nameof(IWorldSystem.OnPhysicsStep), system);
                     system.OnPhysicsStep(this, GameTime.FixedStep);
+                    Probe?.Leave();
                 }
             }
             finally
@@ -533,7 +551,9 @@ public sealed class World : IDisposable
         using var current = MakeCurrent();
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.BeforeGui), system);
             system.BeforeGui(this);
+            Probe?.Leave();
         }
 
         var gui = Lifecycle.GuiHooks;
@@ -541,6 +561,7 @@ public sealed class World : IDisposable
         {
             if (gui.HookAt(i) is { } hook && gui.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(IGuiHook.OnGui), hook);
                 try
                 {
                     hook.OnGui();
@@ -549,12 +570,16 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(gui.OwnerAt(i), nameof(IGuiHook.OnGui), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.AfterGui), system);
             system.AfterGui(this);
+            Probe?.Leave();
         }
     }
 

@@ -49,10 +49,17 @@ public sealed class LevelBench : IBenchmark
 
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
+        var probe = new AllocationProbe();
+        world.Probe = probe;
+        using var sampler = new AllocationSampler();
         for (int i = 0; i < WarmFrames; i++)
         {
+            probe.BeginFrame();
             world.Step(Step);
         }
+
+        probe.Watching = true;
+        sampler.Watching = true;
 
         var times = new double[Frames];
         long allocatingFrames = 0;
@@ -60,6 +67,7 @@ public sealed class LevelBench : IBenchmark
         long totalBytes = 0;
         for (int i = 0; i < Frames; i++)
         {
+            probe.BeginFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             world.Step(Step);
@@ -70,8 +78,12 @@ public sealed class LevelBench : IBenchmark
             largest = Math.Max(largest, bytes);
         }
 
+        probe.Watching = false;
+        sampler.Watching = false;
         Array.Sort(times);
         double mean = times.Average();
+        probe.Print(output, totalBytes, shown: 15);
+        sampler.Print(output, shown: 10);
         output.WriteLine($"level {level}, {Frames} frames after {WarmFrames} of warm-up, scene '{world.Scenes.Active.Name}'");
         output.WriteLine($"time per frame: mean {mean:F3} ms, median {times[Frames / 2]:F3} ms, 99th percentile {times[Frames * 99 / 100]:F3} ms, worst {times[^1]:F3} ms");
         output.WriteLine($"allocated: {totalBytes} bytes in all, in {allocatingFrames} of {Frames} frames, at most {largest} in one frame");

@@ -124,6 +124,7 @@ internal sealed class SequenceRunner
     private void Advance(Sequence sequence)
     {
         bool more;
+        _world.Probe?.Enter("sequence", sequence.Owner);
         try
         {
             more = sequence.Routine.MoveNext();
@@ -133,6 +134,8 @@ internal sealed class SequenceRunner
             _world.ReportHookFailure(sequence.Owner, $"sequence '{sequence.Name ?? "(unnamed)"}'", e);
             more = false;
         }
+
+        _world.Probe?.Leave();
 
         // The routine may have stopped itself (or its owner) while running.
         if (!sequence.IsRunning)
