@@ -347,12 +347,26 @@ public sealed class World : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (var root in AllRoots())
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>The same into the caller's list (cleared first), for lookups made every frame: it allocates nothing.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        // By index: a foreach over the read-only lists would box an enumerator each time.
+        var roots = Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            roots[i].GetComponentsInChildren(results, includeInactive);
         }
 
-        return results;
+        roots = Scenes.KeptAlive.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     private IEnumerable<SceneObject> AllRoots() => Scenes.Active.Roots.Concat(Scenes.KeptAlive.Roots);

@@ -82,7 +82,7 @@ public sealed class LevelBench : IBenchmark
         sampler.Watching = false;
         Array.Sort(times);
         double mean = times.Average();
-        probe.Print(output, totalBytes, shown: 15);
+        probe.Print(output, totalBytes, shown: 25);
         sampler.Print(output, shown: 10);
         output.WriteLine($"level {level}, {Frames} frames after {WarmFrames} of warm-up, scene '{world.Scenes.Active.Name}'");
         output.WriteLine($"time per frame: mean {mean:F3} ms, median {times[Frames / 2]:F3} ms, 99th percentile {times[Frames * 99 / 100]:F3} ms, worst {times[^1]:F3} ms");

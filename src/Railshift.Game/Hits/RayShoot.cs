@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Kit.Weapons;
+using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Messaging;
 using Railshift.Runtime.Objects;
@@ -30,6 +31,8 @@ public sealed class RayShoot : DamageBase
     // The damage as the message carries it, boxed once per value rather than at every shot.
     private object? _boxedDamage;
     private int _boxedValue;
+    private readonly PrefixedTexts _hitLines = new("Object Hitted = ");
+    private readonly List<Collider> _shooterShapes = [];
 
     protected override void OnCreated()
     {
@@ -61,7 +64,7 @@ public sealed class RayShoot : DamageBase
         if (World.FindSystem<PhysicsSystem>() is { } physics && physics.Raycast(origin, forward, Range, Layers.DefaultRaycastMask, out var hit))
         {
             var struck = hit.SceneObject;
-            Log.Info("Object Hitted = " + struck.Tag);
+            Log.Info(_hitLines.For(struck.Tag));
             AimPoint = hit.Point;
             if (HitTags.IsVehicle(struck.Tag))
             {
@@ -129,9 +132,13 @@ public sealed class RayShoot : DamageBase
             top = parent;
         }
 
-        foreach (var shape in top.GetComponentsInChildren<Collider>())
+        _shooterShapes.Clear();
+        top.GetComponentsInChildren(_shooterShapes);
+        foreach (var shape in _shooterShapes)
         {
             physics.IgnoreCollision(own, shape);
         }
+
+        _shooterShapes.Clear();
     }
 }
