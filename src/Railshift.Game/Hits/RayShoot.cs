@@ -28,10 +28,7 @@ public sealed class RayShoot : DamageBase
     public PooledShot? objPool;
     public bool actived;
 
-    // The damage as the message carries it, boxed once per value rather than at every shot.
-    private object? _boxedDamage;
-    private int _boxedValue;
-    private readonly PrefixedTexts _hitLines = new("Object Hitted = ");
+    private readonly ValueTexts _hitLines = new(static tag => "Object Hitted = " + tag);
     private readonly List<Collider> _shooterShapes = [];
 
     protected override void OnCreated()
@@ -74,7 +71,7 @@ public sealed class RayShoot : DamageBase
             else
             {
                 effect = ImpactEffect();
-                struck.SendMessage(ApplyDamageMessage, BoxedDamage(), MessageOptions.DontRequireReceiver);
+                struck.SendMessage(ApplyDamageMessage, BoxedNumbers.Of(Damage), MessageOptions.DontRequireReceiver);
             }
         }
         else
@@ -101,17 +98,6 @@ public sealed class RayShoot : DamageBase
 
     private SceneObject? ImpactEffect() =>
         Explosion is null ? null : ProjectilePool.For(World, Explosion).Take(AimPoint, Transform.Rotation, LifeTimeEffect);
-
-    private object BoxedDamage()
-    {
-        if (_boxedDamage is null || _boxedValue != Damage)
-        {
-            _boxedValue = Damage;
-            _boxedDamage = Damage;
-        }
-
-        return _boxedDamage;
-    }
 
     private void IgnoreShooter()
     {

@@ -16,6 +16,9 @@ internal sealed class PhysicsMembership
     private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<PhysicsBody> _staticBodies = [];
+    // Colliders moving between bodies, in a kept list rather than a copy per move: a soldier's body goes on
+    // every kill, a pooled shot's body comes and goes with the shot.
+    private readonly List<Collider> _moving = [];
     private int _nextColliderId;
 
     public PhysicsMembership(JitterWorld jitter, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
@@ -216,7 +219,8 @@ internal sealed class PhysicsMembership
         _rigidBodies.Add(body);
 
         // Colliders already in the world below this body (down to another rigid body) move over to it.
-        foreach (var collider in rigidBody.SceneObject.GetComponentsInChildren<Collider>())
+        rigidBody.SceneObject.GetComponentsInChildren(_moving);
+        foreach (var collider in _moving)
         {
             if (collider.Home is { } home && !ReferenceEquals(home, body) && ReferenceEquals(FindRigidBody(collider), body))
             {
@@ -224,6 +228,8 @@ internal sealed class PhysicsMembership
                 Attach(collider, body);
             }
         }
+
+        _moving.Clear();
 
         jitter.SetMassInertia(rigidBody.Mass);
     }
@@ -236,7 +242,8 @@ internal sealed class PhysicsMembership
         }
 
         rigidBody.Detach();
-        var colliders = body.Colliders.ToArray();
+        var colliders = _moving;
+        colliders.AddRange(body.Colliders);
         foreach (var collider in colliders)
         {
             collider.Generation++;
@@ -254,5 +261,7 @@ internal sealed class PhysicsMembership
                 AddCollider(collider);
             }
         }
+
+        colliders.Clear();
     }
 }
