@@ -315,5 +315,11 @@ public sealed class SceneObject
     public void SendMessage(string methodName, object? argument = null, MessageOptions options = MessageOptions.RequireReceiver) =>
         MessageDispatch.Send(this, methodName, argument, options);
 
+    /// <summary>
+    /// Finds the receivers of a message now, so its first delivery costs no more than the others (the lookup of a
+    /// method by name is made once per behaviour type and kept).
+    /// </summary>
+    public void PrepareMessage(string methodName) => MessageDispatch.Prepare(this, methodName);
+
     public override string ToString() => Name;
 }
