@@ -75,7 +75,8 @@ public sealed class DebugLog : IDisposable
 {
     private const int KeptLines = 2000;
     private readonly object _gate = new();
-    private readonly Queue<LogLine> _recent = new();
+    // Full size from the start: a queue growing as lines come would allocate in the middle of play.
+    private readonly Queue<LogLine> _recent = new(KeptLines + 1);
     private readonly List<TextWriter> _sinks = [];
     private readonly List<TextWriter> _ownedSinks = [];
     private char[] _entry = new char[256];
