@@ -82,6 +82,7 @@ public sealed class Autopilot : IWorldSystem
     private double _sidestepUntil;
     private bool _done;
     private readonly HashSet<EnemyScript> _visited = [];
+    private readonly List<EnemyScript> _soldiers = [];
     private EnemyScript? _visiting;
     private double _visitingSince;
 
@@ -303,10 +304,23 @@ public sealed class Autopilot : IWorldSystem
             _visited.Add(nearest);
         }
 
-        return nearest ?? _visited.FirstOrDefault(s => !s.isdead);
+        if (nearest is not null)
+        {
+            return nearest;
+        }
+
+        foreach (var soldier in _visited)
+        {
+            if (!soldier.isdead)
+            {
+                return soldier;
+            }
+        }
+
+        return null;
     }
 
-    private static EnemyScript? NearestSoldier(World world, HashSet<EnemyScript>? skip)
+    private EnemyScript? NearestSoldier(World world, HashSet<EnemyScript>? skip)
     {
         if (Robot(world) is not { } robot)
         {
@@ -315,7 +329,9 @@ public sealed class Autopilot : IWorldSystem
 
         EnemyScript? nearest = null;
         float best = float.PositiveInfinity;
-        foreach (var soldier in world.FindAll<EnemyScript>())
+        // Looked for every frame, so into a list kept for it.
+        world.FindAll(_soldiers);
+        foreach (var soldier in _soldiers)
         {
             float distance = Vector3.Distance(soldier.Transform.Position, robot.Transform.Position);
             if (!soldier.isdead && distance < best && skip?.Contains(soldier) != true)
