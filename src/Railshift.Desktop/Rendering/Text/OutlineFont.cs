@@ -111,12 +111,9 @@ internal sealed unsafe class OutlineFont : IDisposable
         Texture2D texture;
         fixed (byte* data = atlas.Pixels)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
+            texture = MipmappedTexture.Upload(new Image { Data = data, Width = AtlasWidth, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _recs = (Rectangle*)NativeMemory.Alloc((nuint)_source.GlyphCount, (nuint)sizeof(Rectangle));
         for (int i = 0; i < _source.GlyphCount; i++)
         {

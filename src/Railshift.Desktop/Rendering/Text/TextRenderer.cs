@@ -49,8 +49,7 @@ internal sealed unsafe class TextRenderer : IDisposable
                     return new TextRenderer([Raylib.GetFontDefault()], ownsFonts: false);
                 }
 
-                Raylib.GenTextureMipmaps(ref fonts[i].Texture);
-                Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Trilinear);
+                MipmappedTexture.AddMipmaps(ref fonts[i].Texture);
             }
 
             log.Info($"Text is drawn with '{path}'.");
