@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
@@ -21,7 +22,7 @@ public sealed class HelicopterKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Air;
 
@@ -47,6 +48,7 @@ public sealed class HelicopterKind : ISpawnKind
         heli.Tag = TruckController.HeliTag;
         heli.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         heli.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 2.6f, 7f));
+        UnitHealthFitting.Vehicle(heli, profile.Health);
         var points = at.Route.Count > 0 ? at.Route : Circuit(at.Position, profile.Get("circuitRadius", 60f));
         var waypoints = new SceneObject[points.Count];
         for (int i = 0; i < points.Count; i++)
