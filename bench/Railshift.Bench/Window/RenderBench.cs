@@ -13,11 +13,12 @@ using Camera = Railshift.Runtime.Rendering.Camera;
 namespace Railshift.Bench.Window;
 
 /// <summary>
-/// Frames per second in a real window at 1280×720, with the graphics settings of the content folder: a fixed
-/// camera path through the largest level (the autopilot riding it) and a slow look round the main menu, each
-/// measured over whole frames (simulation, drawing, UI, swap). Then the same frames again, from the same fixed
-/// steps, drawn by a renderer of only the mesh layers (the same meshes, instances, shaders and culling, no sky,
-/// effects or UI) and timed over the drawing alone: the ratio says how close the whole frame comes to bare raylib.
+/// Frames per second in a real window at 1280×720, with the graphics settings of the content folder. First a
+/// fixed camera path through the largest level (the autopilot riding it) and a slow look round the main menu:
+/// each frame is stepped and drawn whole (simulation, drawing, UI, swap), then drawn again, from the same state,
+/// by a renderer of only the world pass (the same meshes, instances, shaders and culling, sky and effects; no UI)
+/// and timed over that drawing alone. Drawing both in the same frame keeps the ratio fair on a machine whose
+/// speed drifts. Then every level and front-end screen, each drawn whole over a short stretch of play.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -26,10 +27,11 @@ public sealed class RenderBench : IBenchmark
     private const int Height = 720;
     private const int UploadFrames = 30;
     private const int Frames = 300;
+    private const int SweepFrames = 120;
 
     public string Name => "render";
 
-    public string Description => "fps in a window through the largest level and the main menu, and the ratio to drawing the meshes alone";
+    public string Description => "fps in a window through the largest level, the main menu, every level and screen, and the ratio to drawing the world alone";
 
     public void Run(TextWriter output)
     {
@@ -55,7 +57,7 @@ public sealed class RenderBench : IBenchmark
     private static void Measure(TextWriter output, string data)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var first = LevelWorld(data, out int level);
+        var first = LevelWorld(data, 0, out int largest);
         var graphics = WindowModes.Open(first, "Railshift render benchmark", fixedRun: true).Graphics;
         if (!Raylib.IsWindowReady())
         {
@@ -66,14 +68,31 @@ public sealed class RenderBench : IBenchmark
         try
         {
             output.WriteLine($"driver '{GlDriver.Renderer()}', {graphics}");
-            var levelWhole = Run(first, graphics, bare: false, WarmLevel, FlyOverLevel);
-            var levelBare = Run(LevelWorld(data, out _), graphics, bare: true, WarmLevel, FlyOverLevel);
-            var menuWhole = Run(MenuWorld(data), graphics, bare: false, WarmMenu, LookRoundMenu);
-            var menuBare = Run(MenuWorld(data), graphics, bare: true, WarmMenu, LookRoundMenu);
-            double ratio = levelWhole / levelBare;
-            output.WriteLine($"level {level}: {levelWhole:F1} fps whole frames, {levelBare:F1} fps meshes alone");
-            output.WriteLine($"main menu: {menuWhole:F1} fps whole frames, {menuBare:F1} fps meshes alone (ratio {menuWhole / menuBare:F2})");
-            output.WriteLine($"level-fps {levelWhole:F1} menu-fps {menuWhole:F1} ratio {ratio:F2}");
+            var level = Paired(first, graphics, WarmLevel, FlyOverLevel);
+            var menu = Paired(MenuWorld(data, GameScenes.MainMenuName), graphics, WarmScreen, LookRoundMenu);
+            output.WriteLine($"level {largest}: {level.Whole:F1} fps whole frames, {level.World:F1} fps the world alone (ratio {level.Ratio:F2})");
+            output.WriteLine($"main menu: {menu.Whole:F1} fps whole frames, {menu.World:F1} fps the world alone (ratio {menu.Ratio:F2})");
+
+            var slowest = (Name: "", Fps: double.MaxValue);
+            void Note(string name, double fps)
+            {
+                output.WriteLine($"  {name}: {fps:F1} fps");
+                slowest = fps < slowest.Fps ? (name, fps) : slowest;
+            }
+
+            output.WriteLine("every screen and level, whole frames:");
+            foreach (var screen in (string[])[GameScenes.TitleName, GameScenes.MainMenuName, GameScenes.LevelSelectName])
+            {
+                Note(screen, Whole(MenuWorld(data, screen), graphics, WarmScreen));
+            }
+
+            for (int n = 1; n <= largest; n++)
+            {
+                Note($"level {n}", Whole(LevelWorld(data, n, out _), graphics, WarmLevel));
+            }
+
+            output.WriteLine($"slowest: {slowest.Name} at {slowest.Fps:F1} fps");
+            output.WriteLine($"level-fps {level.Whole:F1} menu-fps {menu.Whole:F1} ratio {level.Ratio:F2}");
         }
         finally
         {
@@ -81,14 +100,14 @@ public sealed class RenderBench : IBenchmark
         }
     }
 
-    private static World LevelWorld(string data, out int level)
+    private static World LevelWorld(string data, int wanted, out int largest)
     {
         // The autopilot plays through its own scripted device, as a player's input.
         var pilot = new Autopilot(new ScriptedInput());
         var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data, Input: pilot.Input));
         world.AddSystem(pilot);
-        level = GameSetup.LevelCount(world);
-        if (!GameSetup.TryStartLevel(world, level, out var problem))
+        largest = GameSetup.LevelCount(world);
+        if (!GameSetup.TryStartLevel(world, wanted > 0 ? wanted : largest, out var problem))
         {
             throw new InvalidOperationException(problem);
         }
@@ -96,22 +115,23 @@ public sealed class RenderBench : IBenchmark
         return world;
     }
 
-    private static World MenuWorld(string data)
+    private static World MenuWorld(string data, string scene)
     {
         var world = GameSetup.CreateWorld(new GameSetupOptions(DataDirectory: data));
         GameSetup.StartTitle(world);
+        world.Step(Step);
+        if (scene != GameScenes.TitleName)
+        {
+            world.Scenes.Load(scene);
+        }
+
         return world;
     }
 
     // Past the briefing and the fly-over: the autopilot is riding the train.
     private static void WarmLevel(World world) => Steps(world, 540);
 
-    private static void WarmMenu(World world)
-    {
-        Steps(world, 60);
-        world.Scenes.Load(GameScenes.MainMenuName);
-        Steps(world, 90);
-    }
+    private static void WarmScreen(World world) => Steps(world, 150);
 
     private static void Steps(World world, int count)
     {
@@ -140,55 +160,93 @@ public sealed class RenderBench : IBenchmark
         camera.Transform.Rotation = MathX.LookRotation(Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)));
     }
 
-    /// <summary>Frames per second over <see cref="Frames"/> frames: whole frames, or the drawing alone with only the mesh layers.</summary>
-    private static double Run(World world, GraphicsChoice graphics, bool bare, Action<World> warm, Action<Camera, Vector3, Vector3, float> path)
+    private sealed record PairedFps(double Whole, double World)
+    {
+        public double Ratio => Whole / World;
+    }
+
+    /// <summary>
+    /// Over <see cref="Frames"/> frames along a camera path: each frame stepped and drawn whole, then the same
+    /// state drawn again by the world pass alone.
+    /// </summary>
+    private static PairedFps Paired(World world, GraphicsChoice graphics, Action<World> warm, Action<Camera, Vector3, Vector3, float> path)
     {
         using var owned = world;
-        world.Screen.Width = Width;
-        world.Screen.Height = Height;
-        using var renderer = bare
-            ? new DesktopRenderer(world.Log, graphics, [new SceneMeshLayer(), new OpaqueMeshLayer(), new TransparentMeshLayer()])
-            : new DesktopRenderer(world.Log, graphics);
-        warm(world);
-        Vector3 start = default;
-        Vector3 heading = MathX.WorldForward;
-        if (world.ActiveCamera is { } camera)
-        {
-            start = camera.Transform.Position;
-            var forward = camera.Transform.Forward;
-            heading = new Vector2(forward.X, forward.Z).LengthSquared() > 1e-6f ? Vector3.Normalize(forward with { Y = 0f }) : MathX.WorldForward;
-        }
-
-        var clock = new FrameClock();
+        using var whole = new DesktopRenderer(world.Log, graphics);
+        using var alone = new DesktopRenderer(world.Log, graphics, DesktopLayers.Create(DrawPass.World));
+        var (start, heading) = Prepare(world, warm);
+        var wholeClock = new FrameClock();
+        var aloneClock = new FrameClock();
         for (int i = 0; i < UploadFrames + Frames; i++)
         {
             bool timed = i >= UploadFrames;
-            if (timed && !bare)
-            {
-                clock.Start();
-            }
-
+            wholeClock.Start();
             world.RunFrame(Step);
-            if (world.ActiveCamera is { } active)
+            if (world.ActiveCamera is { } camera)
             {
-                path(active, start, heading, (float)i / (UploadFrames + Frames));
+                path(camera, start, heading, (float)i / (UploadFrames + Frames));
             }
 
             world.RunGuiPass();
-            if (timed && bare)
+            Draw(whole, world);
+            if (timed)
             {
-                clock.Start();
+                wholeClock.Stop();
             }
 
-            Raylib.BeginDrawing();
-            renderer.Draw(world, Width, Height);
-            Raylib.EndDrawing();
+            aloneClock.Start();
+            Draw(alone, world);
             if (timed)
+            {
+                aloneClock.Stop();
+            }
+        }
+
+        return new PairedFps(wholeClock.FramesPerSecond, aloneClock.FramesPerSecond);
+    }
+
+    /// <summary>Whole frames over <see cref="SweepFrames"/> frames of the scene as it plays, its own camera unmoved.</summary>
+    private static double Whole(World world, GraphicsChoice graphics, Action<World> warm)
+    {
+        using var owned = world;
+        using var renderer = new DesktopRenderer(world.Log, graphics);
+        Prepare(world, warm);
+        var clock = new FrameClock();
+        for (int i = 0; i < UploadFrames + SweepFrames; i++)
+        {
+            clock.Start();
+            world.RunFrame(Step);
+            world.RunGuiPass();
+            Draw(renderer, world);
+            if (i >= UploadFrames)
             {
                 clock.Stop();
             }
         }
 
         return clock.FramesPerSecond;
+    }
+
+    /// <summary>Warms the world up and says where its camera stands and which way it looks along the ground.</summary>
+    private static (Vector3 Start, Vector3 Heading) Prepare(World world, Action<World> warm)
+    {
+        world.Screen.Width = Width;
+        world.Screen.Height = Height;
+        warm(world);
+        if (world.ActiveCamera is not { } camera)
+        {
+            return (default, MathX.WorldForward);
+        }
+
+        var forward = camera.Transform.Forward;
+        var heading = new Vector2(forward.X, forward.Z).LengthSquared() > 1e-6f ? Vector3.Normalize(forward with { Y = 0f }) : MathX.WorldForward;
+        return (camera.Transform.Position, heading);
+    }
+
+    private static void Draw(DesktopRenderer renderer, World world)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Width, Height);
+        Raylib.EndDrawing();
     }
 }

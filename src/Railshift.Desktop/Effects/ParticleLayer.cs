@@ -8,12 +8,15 @@ namespace Railshift.Desktop.Effects;
 /// <summary>
 /// Draws every live particle as a soft sprite facing the camera, after the meshes: glowing emitters add their
 /// light, the others (smoke) blend over what is behind. Particles test depth but do not write it. Each kind goes
-/// to the card as one batch (<see cref="ParticleBatch"/>).
+/// to the card as one batch (<see cref="ParticleBatch"/>). Smoke fades out as it comes up to the lens: a puff
+/// wider than its distance from the camera would fill the screen, and a handful of those cost a software
+/// renderer more than the whole scene.
 /// </summary>
 internal sealed class ParticleLayer : IDrawLayer, IDisposable
 {
     private readonly GlowTexture _glow = new();
     private readonly ParticleBatch _batch;
+    private Vector3 _eye;
 
     public ParticleLayer() => _batch = new ParticleBatch(_glow.Texture);
 
@@ -28,6 +31,7 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
         }
 
         var view = context.View;
+        _eye = context.CameraPosition;
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
         Rlgl.DrawRenderBatchActive();
@@ -67,14 +71,27 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
             foreach (ref readonly var particle in emitter.Particles)
             {
                 var centre = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+                float fade = additive ? 1f : NearFade(Vector3.Distance(centre, _eye), particle.Size);
+                if (fade <= 0f)
+                {
+                    continue;
+                }
+
                 float half = particle.Size * 0.5f;
-                _batch.Add(centre, right * half, up * half, EffectColours.ToColor(particle.Colour));
+                var colour = particle.Colour;
+                _batch.Add(centre, right * half, up * half, EffectColours.ToColor(colour with { A = colour.A * fade }));
             }
         }
 
         _batch.Flush();
         Raylib.EndBlendMode();
     }
+
+    /// <summary>
+    /// 0 for a puff at most its own size from the camera, rising to 1 at twice its size: by then it covers less
+    /// than about half of the view's height.
+    /// </summary>
+    internal static float NearFade(float distance, float size) => Math.Clamp((distance - size) / Math.Max(size, 1e-3f), 0f, 1f);
 
     public void Dispose()
     {

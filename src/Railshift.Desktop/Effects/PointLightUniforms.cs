@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Desktop.Rendering;
+using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Effects;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace Railshift.Desktop.Effects;
 
 /// <summary>
 /// Feeds the lit shader the point lights nearest the camera each frame (its pointLight* uniforms): position,
-/// linear colour × intensity and range of at most <see cref="MaxLights"/>.
+/// linear colour × intensity and range of at most <see cref="MaxLights"/>, leaving out any whose reach lies wholly
+/// outside the view. Every lit pixel pays for every light it is given, so a light that cannot show is dropped.
 /// </summary>
 internal sealed class PointLightUniforms
 {
@@ -23,6 +25,8 @@ internal sealed class PointLightUniforms
     private readonly Vector3[] _positionValues = new Vector3[MaxLights];
     private readonly Vector3[] _colourValues = new Vector3[MaxLights];
     private readonly float[] _rangeValues = new float[MaxLights];
+    private readonly Func<Vector3, float, bool> _inView;
+    private ViewFrustum _frustum;
 
     public PointLightUniforms(Shader shader)
     {
@@ -31,11 +35,13 @@ internal sealed class PointLightUniforms
         _positions = Raylib.GetShaderLocation(shader, "pointLightPosition");
         _colours = Raylib.GetShaderLocation(shader, "pointLightColour");
         _ranges = Raylib.GetShaderLocation(shader, "pointLightRange");
+        _inView = (centre, range) => _frustum.Sees(centre, range);
     }
 
     public void Apply(RenderContext context)
     {
-        NearestLights.Gather(context.World, context.CameraPosition, MaxLights, _nearest);
+        _frustum = new ViewFrustum(context.ViewProjection);
+        NearestLights.Gather(context.World, context.CameraPosition, MaxLights, _nearest, _inView);
         for (int i = 0; i < _nearest.Count; i++)
         {
             var light = _nearest[i];

@@ -7,7 +7,21 @@ namespace Railshift.Desktop.Rendering;
 /// </summary>
 internal static class DesktopLayers
 {
-    public static IReadOnlyList<IDrawLayer> Create() =>
+    public static IReadOnlyList<IDrawLayer> Create() => All();
+
+    /// <summary>Only the layers of one pass (a benchmark draws the world alone, to compare).</summary>
+    public static IReadOnlyList<IDrawLayer> Create(DrawPass pass)
+    {
+        var all = All();
+        foreach (var layer in all.Where(layer => layer.Pass != pass))
+        {
+            (layer as IDisposable)?.Dispose();
+        }
+
+        return [.. all.Where(layer => layer.Pass == pass)];
+    }
+
+    private static IDrawLayer[] All() =>
     [
         // World: gather the meshes, draw the opaque ones, fill the rest of the screen with sky (after the
         // opaque meshes, so only the sky that shows is shaded), then blend the see-through ones over both.

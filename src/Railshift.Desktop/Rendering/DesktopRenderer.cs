@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Game.Settings;
 using Railshift.Runtime;
 using Railshift.Runtime.Diagnostics;
 using Raylib_cs;
@@ -20,7 +21,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
     }
 
-    /// <summary>A renderer of only these layers (a benchmark draws the meshes alone, to compare).</summary>
+    /// <summary>A renderer of only these layers (a benchmark draws the world alone, to compare).</summary>
     public DesktopRenderer(DebugLog log, GraphicsChoice graphics, IReadOnlyList<IDrawLayer> layers)
     {
         _resources = new RenderResources(log, graphics);
@@ -30,6 +31,11 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Draw(World world, int width, int height)
     {
+        if (world.Services.Find<GameSettings>() is { } settings)
+        {
+            _resources.Follow(settings.Graphics);
+        }
+
         _context.Update(world, width, height);
         // Without a camera there is no world pass: the screen shows the scene's haze.
         var haze = _context.Lighting.FogColour;

@@ -5,8 +5,9 @@ namespace Railshift.Desktop.Rendering;
 /// <summary>
 /// What the window draws with, settled from the graphics settings and the OpenGL driver's renderer string:
 /// "auto" turns anti-aliasing off and lights per vertex under a software renderer, where both cost the most.
+/// Anti-aliasing is fixed once the window is open; the lighting can follow the settings while it is.
 /// </summary>
-internal sealed record GraphicsChoice(bool AntiAliasing, bool PerVertexLighting)
+internal sealed record GraphicsChoice(bool AntiAliasing, bool PerVertexLighting, bool SoftwareRenderer)
 {
     // Names software rasterisers give in their renderer string (Mesa, SwiftShader, Windows, macOS).
     private static readonly string[] SoftwareNames =
@@ -22,13 +23,20 @@ internal sealed record GraphicsChoice(bool AntiAliasing, bool PerVertexLighting)
                 Game.Settings.AntiAliasing.Off => false,
                 _ => !software,
             },
-            settings.Lighting switch
-            {
-                LightingDetail.PerVertex => true,
-                LightingDetail.PerPixel => false,
-                _ => software,
-            });
+            PerVertex(settings.Lighting, software),
+            software);
     }
+
+    /// <summary>This choice with the lighting the settings ask for now, on the same renderer.</summary>
+    public GraphicsChoice Following(GraphicsSettings settings) =>
+        this with { PerVertexLighting = PerVertex(settings.Lighting, SoftwareRenderer) };
+
+    private static bool PerVertex(LightingDetail lighting, bool software) => lighting switch
+    {
+        LightingDetail.PerVertex => true,
+        LightingDetail.PerPixel => false,
+        _ => software,
+    };
 
     public static bool IsSoftware(string renderer) =>
         SoftwareNames.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));

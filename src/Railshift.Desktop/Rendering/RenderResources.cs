@@ -1,4 +1,5 @@
 using Railshift.Desktop.Rendering.Text;
+using Railshift.Game.Settings;
 using Railshift.Runtime.Diagnostics;
 
 namespace Railshift.Desktop.Rendering;
@@ -6,15 +7,21 @@ namespace Railshift.Desktop.Rendering;
 /// <summary>Graphics resources shared by the layers; made once the window exists.</summary>
 internal sealed class RenderResources : IDisposable
 {
+    private readonly DebugLog _log;
+
     public RenderResources(DebugLog log, GraphicsChoice graphics)
     {
+        _log = log;
+        Graphics = graphics;
         LitShader = new LitShader(graphics.PerVertexLighting);
         Meshes = new MeshLibrary();
         Text = TextRenderer.Load(log);
     }
 
+    public GraphicsChoice Graphics { get; private set; }
+
     /// <summary>The lit instanced shader and its material; every lit mesh draws with it.</summary>
-    public LitShader LitShader { get; }
+    public LitShader LitShader { get; private set; }
 
     /// <summary>Built-in shapes and uploaded custom meshes.</summary>
     public MeshLibrary Meshes { get; }
@@ -24,6 +31,21 @@ internal sealed class RenderResources : IDisposable
 
     /// <summary>The game's font at several sizes, for any layer that writes text.</summary>
     public TextRenderer Text { get; }
+
+    /// <summary>Rebuilds the lit shader when the settings now ask for the light to be worked out elsewhere.</summary>
+    public void Follow(GraphicsSettings settings)
+    {
+        var wanted = Graphics.Following(settings);
+        if (wanted == Graphics)
+        {
+            return;
+        }
+
+        LitShader.Dispose();
+        LitShader = new LitShader(wanted.PerVertexLighting);
+        Graphics = wanted;
+        _log.Info($"Light is now worked out per {(wanted.PerVertexLighting ? "vertex" : "pixel")}.");
+    }
 
     public void Dispose()
     {

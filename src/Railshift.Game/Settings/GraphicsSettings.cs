@@ -38,7 +38,7 @@ public sealed record GraphicsSettings(AntiAliasing AntiAliasing, LightingDetail 
     }
 
     /// <summary>The way a value is written in the settings file: "auto", "perVertex".</summary>
-    private static string Name<T>(T value) where T : struct, Enum
+    public static string Name<T>(T value) where T : struct, Enum
     {
         var text = value.ToString();
         return char.ToLowerInvariant(text[0]) + text[1..];

@@ -9,7 +9,7 @@ namespace Railshift.Game.Settings;
 
 /// <summary>
 /// What the settings screen changes: each change is applied to the running game at once (volumes, window, frame
-/// rate, mouse, text size, key bindings) and saved on its own into the user's settings file, which keeps only
+/// rate, mouse, text size, key bindings, lighting; anti-aliasing at the next start) and saved on its own into the user's settings file, which keeps only
 /// what the player changed and leaves the game's own file to supply the rest. The game's settings record in the
 /// world's services is replaced, so everything that reads it afterwards sees the change.
 /// </summary>
@@ -93,6 +93,20 @@ public sealed class SettingsChanges
         Replace(Current with { TargetFrameRate = framesPerSecond });
         _world.Platform.TargetFrameRate = framesPerSecond;
         _writer.Set("targetFrameRate", framesPerSecond);
+    }
+
+    /// <summary>Anti-aliasing is fixed when the window opens, so this one takes effect at the next start.</summary>
+    public void SetAntiAliasing(AntiAliasing antiAliasing)
+    {
+        Replace(Current with { Graphics = Current.Graphics with { AntiAliasing = antiAliasing } });
+        _writer.Set("graphics.antiAliasing", GraphicsSettings.Name(antiAliasing));
+    }
+
+    /// <summary>The renderer follows the settings record, so the light changes from the next frame.</summary>
+    public void SetLighting(LightingDetail lighting)
+    {
+        Replace(Current with { Graphics = Current.Graphics with { Lighting = lighting } });
+        _writer.Set("graphics.lighting", GraphicsSettings.Name(lighting));
     }
 
     public void SetMouseSensitivity(float sensitivity)

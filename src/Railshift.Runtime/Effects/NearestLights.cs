@@ -6,10 +6,12 @@ namespace Railshift.Runtime.Effects;
 public static class NearestLights
 {
     /// <summary>
-    /// Fills <paramref name="results"/> with at most <paramref name="max"/> lit lights, nearest first. Asked every
-    /// frame, so it allocates nothing: each light is put in its place in the short list as it is found.
+    /// Fills <paramref name="results"/> with at most <paramref name="max"/> lit lights, nearest first; with
+    /// <paramref name="reaches"/>, only the lights it says can reach what is seen (a renderer passes its view test,
+    /// so a lamp behind the camera does not cost every pixel in front of it). Asked every frame, so it allocates
+    /// nothing: each light is put in its place in the short list as it is found.
     /// </summary>
-    public static void Gather(World world, Vector3 viewer, int max, List<LightSource> results)
+    public static void Gather(World world, Vector3 viewer, int max, List<LightSource> results, Func<Vector3, float, bool>? reaches = null)
     {
         results.Clear();
         var lights = EnabledComponents<LightSource>.Of(world).Items;
@@ -17,6 +19,11 @@ public static class NearestLights
         {
             var light = lights[i];
             if (light.Intensity <= 0f || light.Range <= 0f || max <= 0)
+            {
+                continue;
+            }
+
+            if (reaches is not null && !reaches(light.Transform.Position, light.Range))
             {
                 continue;
             }

@@ -21,6 +21,20 @@ public sealed class GraphicsChoiceTests
     {
         var choice = GraphicsChoice.For(new GraphicsSettings(antiAliasing, lighting), renderer);
 
-        Assert.Equal(new GraphicsChoice(smoothed, perVertex), choice);
+        Assert.Equal((smoothed, perVertex), (choice.AntiAliasing, choice.PerVertexLighting));
+    }
+
+    [Theory]
+    [InlineData(Llvmpipe, LightingDetail.Auto, true)]
+    [InlineData(Card, LightingDetail.Auto, false)]
+    [InlineData(Card, LightingDetail.PerVertex, true)]
+    [InlineData(Llvmpipe, LightingDetail.PerPixel, false)]
+    public void A_later_lighting_change_is_followed_on_the_same_renderer_and_smoothing_stays(string renderer, LightingDetail lighting, bool perVertex)
+    {
+        var opened = GraphicsChoice.For(new GraphicsSettings(AntiAliasing.On, LightingDetail.PerPixel), renderer);
+
+        var followed = opened.Following(new GraphicsSettings(AntiAliasing.Off, lighting));
+
+        Assert.Equal((true, perVertex), (followed.AntiAliasing, followed.PerVertexLighting));
     }
 }

@@ -38,6 +38,8 @@ public sealed class SettingsChangesTests : IDisposable
             changes.SetMouseSensitivity(2.5f);
             changes.SetInvertLookY(true);
             changes.SetTextSize(1.25f);
+            changes.SetAntiAliasing(AntiAliasing.Off);
+            changes.SetLighting(LightingDetail.PerPixel);
 
             Assert.Equal(0.25f, AudioSystem.Of(world).MusicVolume);
             Assert.Equal(new Runtime.Host.WindowMode(1600, 900, Fullscreen: true, VSync: true), world.Platform.Window);
@@ -54,6 +56,8 @@ public sealed class SettingsChangesTests : IDisposable
             Assert.Equal(2.5f, saved.Input.MouseSensitivity);
             Assert.True(saved.Input.InvertLookY);
             Assert.Equal(1.25f, saved.Interface.TextSize);
+            Assert.Equal(new GraphicsSettings(AntiAliasing.Off, LightingDetail.PerPixel), saved.Graphics);
+            Assert.Equal(saved.Graphics, GameSettingsAccess.Current.Graphics);
 
             // Only what changed is in the player's file; the master volume still comes from the game's.
             var userText = File.ReadAllText(world.Services.Get<SettingsFiles>().UserFile);

@@ -17,7 +17,7 @@ public class LightAndLineTests
             return light;
         }
 
-        Light("far", 50f);
+        var far = Light("far", 50f);
         var mid = Light("mid", 20f);
         var near = Light("near", 5f);
         Light("faded", 1f, intensity: -0.3f);
@@ -31,6 +31,10 @@ public class LightAndLineTests
         var picked = new List<LightSource>();
         NearestLights.Gather(world, Vector3.Zero, 2, picked);
         Assert.Equal([near, mid], picked);
+
+        // A light the view cannot see makes room for the next nearest.
+        NearestLights.Gather(world, Vector3.Zero, 2, picked, (centre, _) => centre.X != 5f);
+        Assert.Equal([mid, far], picked);
     }
 
     [Fact]

@@ -22,9 +22,15 @@ vec3 pointLights(vec3 position, vec3 n)
     for (int i = 0; i < pointLightCount; i++)
     {
         vec3 toLight = pointLightPosition[i] - position;
-        float d = length(toLight);
-        float fall = clamp(1.0 - d / pointLightRange[i], 0.0, 1.0);
-        sum += pointLightColour[i] * fall * fall * max(dot(n, toLight / max(d, 1e-4)), 0.0);
+        float d2 = dot(toLight, toLight);
+        float range = pointLightRange[i];
+        // Most pixels are out of a lamp's reach; a software renderer skips the rest for a block of them.
+        if (d2 < range * range)
+        {
+            float d = sqrt(d2);
+            float fall = 1.0 - d / range;
+            sum += pointLightColour[i] * fall * fall * max(dot(n, toLight / max(d, 1e-4)), 0.0);
+        }
     }
     return sum;
 }

@@ -25,6 +25,8 @@ internal static class SettingsScreen
     private static readonly Vector2 Size = new(1120f, 660f);
     private static readonly int[] FrameCaps = [30, 60, 120, 144, 240];
     private static readonly float[] TextSizes = [0.85f, 1f, 1.15f, 1.3f];
+    private static readonly AntiAliasing[] Smoothings = [AntiAliasing.Auto, AntiAliasing.On, AntiAliasing.Off];
+    private static readonly LightingDetail[] Lightings = [LightingDetail.Auto, LightingDetail.PerVertex, LightingDetail.PerPixel];
 
     private static readonly (string Binding, string Caption)[] Actions =
     [
@@ -106,6 +108,18 @@ internal static class SettingsScreen
         var cap = ChoiceRow(page, "Frame Cap", "Frame-rate cap", right, Row(3), width,
             [.. FrameCaps.Select(f => f.ToString(CultureInfo.InvariantCulture) + " fps")], Nearest(FrameCaps, settings.TargetFrameRate));
         cap.Changed += i => SettingsChanges.Of(world).SetFrameRateCap(FrameCaps[i]);
+
+        Heading(page, "Graphics Heading", right, Row(4) + 8f, "GRAPHICS");
+        var smoothing = ChoiceRow(page, "Anti-Aliasing", "Smooth edges", right, Row(5) + 8f, width,
+            ["Auto", "On", "Off"], Array.IndexOf(Smoothings, settings.Graphics.AntiAliasing));
+        smoothing.Changed += i => SettingsChanges.Of(world).SetAntiAliasing(Smoothings[i]);
+        var lighting = ChoiceRow(page, "Lighting", "Lighting", right, Row(6) + 8f, width,
+            ["Auto", "Per vertex", "Per pixel"], Array.IndexOf(Lightings, settings.Graphics.Lighting));
+        lighting.Changed += i => SettingsChanges.Of(world).SetLighting(Lightings[i]);
+        var note = page.AddLabel("Graphics Note", Box(right, Row(7) + 4f, width, 26f),
+            "Auto saves speed on a software renderer. Smooth edges change at the next start.", 15f, ScreenAnchor.Left);
+        note.Colour = UiTheme.TextMuted;
+        note.Wrap = true;
     }
 
     private static void BuildControls(SceneObject page, SceneObject backdrop)
