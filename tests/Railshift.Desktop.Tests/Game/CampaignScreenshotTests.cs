@@ -35,7 +35,7 @@ public sealed class CampaignScreenshotTests : IDisposable
         [8] = 1800, // a guard among the patrols in the rain
         [9] = 1800, // on the line in the fog, the way the allies walk
         [10] = 1800, // in the lake's shallows, the ship at anchor ahead
-        [11] = 1600, // a gunship over the northern line in the storm
+        [11] = 1300, // on the line in the storm, the gunships' missiles bursting round the robot
         [12] = 1800, // the gunship overhead among the drones at dusk, the shield up
         [13] = 1800, // the village on market day, its townsfolk and the walking robot
         [14] = 1000, // rain at night by the western line
