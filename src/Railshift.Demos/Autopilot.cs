@@ -86,6 +86,7 @@ public sealed class Autopilot : IWorldSystem
     private double _sidestepUntil;
     private bool _done;
     private readonly HashSet<SceneObject> _visited = [];
+    private readonly AutopilotTargets _targets = new();
     private SceneObject? _visiting;
     private double _visitingSince;
 
@@ -180,7 +181,7 @@ public sealed class Autopilot : IWorldSystem
 
     private void OnFoot(World world, double waited)
     {
-        var target = Robot(world) is { } robot ? AutopilotTargets.Nearest(world, robot.Transform.Position, Plan == AutopilotPlan.Surrender ? _visited : null) : null;
+        var target = Robot(world) is { } robot ? _targets.Nearest(world, robot.Transform.Position, Plan == AutopilotPlan.Surrender ? _visited : null) : null;
         if (Plan == AutopilotPlan.Surrender)
         {
             target = Visit(world, target);
@@ -309,7 +310,20 @@ public sealed class Autopilot : IWorldSystem
             _visited.Add(nearest);
         }
 
-        return nearest ?? _visited.FirstOrDefault(AutopilotTargets.IsStanding);
+        if (nearest is not null)
+        {
+            return nearest;
+        }
+
+        foreach (var unit in _visited)
+        {
+            if (AutopilotTargets.IsStanding(unit))
+            {
+                return unit;
+            }
+        }
+
+        return null;
     }
 
     private static SceneObject? Robot(World world) => world.Find("Robot") is { ActiveInHierarchy: true } robot ? robot : null;

@@ -11,12 +11,17 @@ namespace Railshift.Demos;
 /// What the autopilot can see to shoot at, as a player sees it on the screen: every unit the level counts as a
 /// kill that still stands (soldiers, patrols, guns, boats and sharks, helicopters, trucks and the dinosaur).
 /// </summary>
-internal static class AutopilotTargets
+internal sealed class AutopilotTargets
 {
     // A soldier is aimed at his chest; the other units at the middle of their body.
     private const float ChestHeight = 1.1f;
 
-    public static SceneObject? Nearest(World world, Vector3 from, HashSet<SceneObject>? skip)
+    // Looked for every frame, so into lists kept for it.
+    private readonly List<EnemyScript> _soldiers = [];
+    private readonly List<ManageHealth> _units = [];
+    private readonly List<EnemyHealthContoller> _vehicles = [];
+
+    public SceneObject? Nearest(World world, Vector3 from, HashSet<SceneObject>? skip)
     {
         SceneObject? nearest = null;
         float best = float.PositiveInfinity;
@@ -29,7 +34,10 @@ internal static class AutopilotTargets
             }
         }
 
-        foreach (var soldier in world.FindAll<EnemyScript>())
+        world.FindAll(_soldiers);
+        world.FindAll(_units);
+        world.FindAll(_vehicles);
+        foreach (var soldier in _soldiers)
         {
             if (!soldier.isdead)
             {
@@ -37,7 +45,7 @@ internal static class AutopilotTargets
             }
         }
 
-        foreach (var unit in world.FindAll<ManageHealth>())
+        foreach (var unit in _units)
         {
             if (!unit.deadFlag)
             {
@@ -45,7 +53,7 @@ internal static class AutopilotTargets
             }
         }
 
-        foreach (var vehicle in world.FindAll<EnemyHealthContoller>())
+        foreach (var vehicle in _vehicles)
         {
             if (vehicle.currentHealth > 0f)
             {

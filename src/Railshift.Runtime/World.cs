@@ -72,6 +72,9 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
+    /// <summary>Told around each piece of every frame's work when set; the game leaves it unset.</summary>
+    public IFrameProbe? Probe { get; set; }
+
     internal ObjectLifecycle Lifecycle { get; }
 
     internal Scheduler Scheduler { get; }
@@ -344,12 +347,26 @@ public sealed class World : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        foreach (var root in AllRoots())
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>The same into the caller's list (cleared first), for lookups made every frame: it allocates nothing.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        // By index: a foreach over the read-only lists would box an enumerator each time.
+        var roots = Scenes.Active.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            results.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            roots[i].GetComponentsInChildren(results, includeInactive);
         }
 
-        return results;
+        roots = Scenes.KeptAlive.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     private IEnumerable<SceneObject> AllRoots() => Scenes.Active.Roots.Concat(Scenes.KeptAlive.Roots);
@@ -415,7 +432,9 @@ public sealed class World : IDisposable
         Dispatcher.Drain();
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.OnInput), system);
             system.OnInput(this);
+            Probe?.Leave();
         }
 
         Lifecycle.RunPendingFirstFrames();
@@ -429,6 +448,7 @@ public sealed class World : IDisposable
         {
             if (frame.HookAt(i) is { } hook && frame.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(IFrameHook.OnFrame), hook);
                 try
                 {
                     hook.OnFrame();
@@ -437,6 +457,8 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(frame.OwnerAt(i), nameof(IFrameHook.OnFrame), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
@@ -447,6 +469,7 @@ public sealed class World : IDisposable
         {
             if (late.HookAt(i) is { } hook && late.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(ILateFrameHook.OnLateFrame), hook);
                 try
                 {
                     hook.OnLateFrame();
@@ -455,12 +478,16 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(late.OwnerAt(i), nameof(ILateFrameHook.OnLateFrame), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.OnFrameEnd), system);
             system.OnFrameEnd(this);
+            Probe?.Leave();
         }
 
         RunDeferredDestroys();
@@ -499,6 +526,7 @@ public sealed class World : IDisposable
                 {
                     if (physics.HookAt(i) is { } hook && physics.OwnerAt(i)!.IsStarted)
                     {
+                        Probe?.Enter(nameof(IPhysicsStepHook.OnPhysicsStep), hook);
                         try
                         {
                             hook.OnPhysicsStep();
@@ -507,12 +535,16 @@ public sealed class World : IDisposable
                         {
                             ReportHookFailure(physics.OwnerAt(i), nameof(IPhysicsStepHook.OnPhysicsStep), e);
                         }
+
+                        Probe?.Leave();
                     }
                 }
 
                 foreach (var system in _systems)
                 {
+                    Probe?.Enter(nameof(IWorldSystem.OnPhysicsStep), system);
                     system.OnPhysicsStep(this, GameTime.FixedStep);
+                    Probe?.Leave();
                 }
             }
             finally
@@ -533,7 +565,9 @@ public sealed class World : IDisposable
         using var current = MakeCurrent();
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.BeforeGui), system);
             system.BeforeGui(this);
+            Probe?.Leave();
         }
 
         var gui = Lifecycle.GuiHooks;
@@ -541,6 +575,7 @@ public sealed class World : IDisposable
         {
             if (gui.HookAt(i) is { } hook && gui.OwnerAt(i)!.IsStarted)
             {
+                Probe?.Enter(nameof(IGuiHook.OnGui), hook);
                 try
                 {
                     hook.OnGui();
@@ -549,12 +584,16 @@ public sealed class World : IDisposable
                 {
                     ReportHookFailure(gui.OwnerAt(i), nameof(IGuiHook.OnGui), e);
                 }
+
+                Probe?.Leave();
             }
         }
 
         foreach (var system in _systems)
         {
+            Probe?.Enter(nameof(IWorldSystem.AfterGui), system);
             system.AfterGui(this);
+            Probe?.Leave();
         }
     }
 

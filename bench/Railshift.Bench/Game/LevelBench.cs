@@ -16,6 +16,7 @@ public sealed class LevelBench : IBenchmark
     private const float Step = 1f / 60f;
     private const int WarmFrames = 600;
     private const int Frames = 1_800;
+    private const int SliceFrames = 300;
 
     public string Name => "level";
 
@@ -49,17 +50,27 @@ public sealed class LevelBench : IBenchmark
 
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
+        var probe = new AllocationProbe();
+        world.Probe = probe;
+        using var sampler = new AllocationSampler();
         for (int i = 0; i < WarmFrames; i++)
         {
+            probe.BeginFrame();
             world.Step(Step);
         }
+
+        probe.Watching = true;
+        sampler.Watching = true;
 
         var times = new double[Frames];
         long allocatingFrames = 0;
         long largest = 0;
         long totalBytes = 0;
+        // Bytes per stretch of the run: one-off growth (a pool's first shots, a first kill) shows as it dies away.
+        var slices = new long[Frames / SliceFrames];
         for (int i = 0; i < Frames; i++)
         {
+            probe.BeginFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             world.Step(Step);
@@ -68,10 +79,16 @@ public sealed class LevelBench : IBenchmark
             totalBytes += bytes;
             allocatingFrames += bytes > 0 ? 1 : 0;
             largest = Math.Max(largest, bytes);
+            slices[i / SliceFrames] += bytes;
         }
 
+        probe.Watching = false;
+        sampler.Watching = false;
         Array.Sort(times);
         double mean = times.Average();
+        probe.Print(output, totalBytes, shown: 25);
+        sampler.Print(output, shown: 10);
+        output.WriteLine($"bytes by {SliceFrames}-frame stretch: {string.Join(" ", slices)}");
         output.WriteLine($"level {level}, {Frames} frames after {WarmFrames} of warm-up, scene '{world.Scenes.Active.Name}'");
         output.WriteLine($"time per frame: mean {mean:F3} ms, median {times[Frames / 2]:F3} ms, 99th percentile {times[Frames * 99 / 100]:F3} ms, worst {times[^1]:F3} ms");
         output.WriteLine($"allocated: {totalBytes} bytes in all, in {allocatingFrames} of {Frames} frames, at most {largest} in one frame");

@@ -19,6 +19,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _rimColour;
     private readonly int _fogColour;
     private readonly int _fogDensity;
+    private readonly int _vignette;
+    private readonly int _screenSize;
     private readonly PointLightUniforms _pointLights;
     private Material _material;
 
@@ -41,6 +43,8 @@ internal sealed unsafe class LitShader : IDisposable
         _rimColour = Raylib.GetShaderLocation(shader, "rimColour");
         _fogColour = Raylib.GetShaderLocation(shader, "fogColour");
         _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        _vignette = Raylib.GetShaderLocation(shader, "vignette");
+        _screenSize = Raylib.GetShaderLocation(shader, "screenSize");
         _pointLights = new PointLightUniforms(shader);
 
         _material = Raylib.LoadMaterialDefault();
@@ -69,6 +73,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector(shader, _rimColour, rim);
         SetVector(shader, _fogColour, LinearColour.From(lighting.FogColour));
         Raylib.SetShaderValue(shader, _fogDensity, MathF.Max(lighting.FogDensity, 0f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _vignette, Math.Clamp(lighting.Vignette, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _screenSize, new Vector2(context.Width, context.Height), ShaderUniformDataType.Vec2);
         _pointLights.Apply(context);
     }
 

@@ -11,8 +11,8 @@ internal sealed class MeshLibrary : IDisposable
 {
     private const long ReleaseAfterFrames = 300;
 
-    /// <summary>Projected radius in window pixels under which a sphere is drawn with fewer faces.</summary>
-    private const float CoarseSphereBelowPixels = 6f;
+    /// <summary>Projected radius in window pixels under which a round shape is drawn with fewer faces.</summary>
+    private const float CoarseBelowPixels = 6f;
 
     private readonly GpuMesh?[] _primitives = new GpuMesh?[(int)PrimitiveShape.Custom];
     private readonly Dictionary<MeshData, GpuMesh> _custom = new(ReferenceEqualityComparer.Instance);
@@ -28,8 +28,8 @@ internal sealed class MeshLibrary : IDisposable
     public GpuMesh For(PrimitiveShape shape)
     {
         ref var slot = ref _primitives[(int)shape];
-        slot ??= shape == PrimitiveShape.Sphere
-            ? GpuMesh.Upload(PrimitiveMeshes.Build(shape), GpuMesh.Upload(PrimitiveMeshes.CoarseSphere()), CoarseSphereBelowPixels)
+        slot ??= PrimitiveMeshes.Coarse(shape) is { } coarse
+            ? GpuMesh.Upload(PrimitiveMeshes.Build(shape), GpuMesh.Upload(coarse), CoarseBelowPixels)
             : GpuMesh.Upload(PrimitiveMeshes.Build(shape));
         return slot;
     }

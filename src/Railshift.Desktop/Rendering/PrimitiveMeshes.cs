@@ -12,8 +12,8 @@ internal static class PrimitiveMeshes
     private const int RoundSegments = 16;
     private const int SphereRings = 10;
 
-    // A far sphere a few pixels across looks the same with far fewer faces.
-    private const int CoarseSphereSegments = 8;
+    // A far round shape a few pixels across looks the same with far fewer faces.
+    private const int CoarseSegments = 8;
     private const int CoarseSphereRings = 6;
 
     public static MeshData Build(PrimitiveShape shape) => shape switch
@@ -48,64 +48,69 @@ internal static class PrimitiveMeshes
         return b.Build();
     }
 
-    private static MeshData Sphere()
+    /// <summary>
+    /// The same shape with fewer faces, for instances far enough to be only a few pixels across (the trees and
+    /// lamps of a distant hillside), or null for the flat shapes, which have few faces already.
+    /// </summary>
+    public static MeshData? Coarse(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => Sphere(CoarseSphereRings, CoarseSegments),
+        PrimitiveShape.Cylinder => Cylinder(CoarseSegments),
+        PrimitiveShape.Capsule => Capsule(CoarseSphereRings, CoarseSegments),
+        PrimitiveShape.Cone => Cone(CoarseSegments),
+        _ => null,
+    };
+
+    private static MeshData Sphere(int rings = SphereRings, int segments = RoundSegments)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, 0, SphereRings, SphereRings, RoundSegments);
+        AddSphereBand(b, 0.5f, 0f, 0, rings, rings, segments);
         return b.Build();
     }
 
-    /// <summary>The sphere with fewer faces, for spheres far enough to be only a few pixels across.</summary>
-    public static MeshData CoarseSphere()
-    {
-        var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0f, 0, CoarseSphereRings, CoarseSphereRings, CoarseSphereSegments);
-        return b.Build();
-    }
-
-    private static MeshData Capsule()
+    private static MeshData Capsule(int rings = SphereRings, int segments = RoundSegments)
     {
         // Two half spheres of radius 0.5 joined by a straight part of length 1: 2 high in all.
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, 0.5f, 0, SphereRings / 2, SphereRings, RoundSegments);
-        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddSphereBand(b, 0.5f, -0.5f, SphereRings / 2, SphereRings, SphereRings, RoundSegments);
+        AddSphereBand(b, 0.5f, 0.5f, 0, rings / 2, rings, segments);
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f, segments);
+        AddSphereBand(b, 0.5f, -0.5f, rings / 2, rings, rings, segments);
         return b.Build();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments = RoundSegments)
     {
         var b = new MeshBuilder();
-        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        b.AddDisc(0.5f, 0.5f, RoundSegments, facingUp: true);
-        b.AddDisc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f, segments);
+        b.AddDisc(0.5f, 0.5f, segments, facingUp: true);
+        b.AddDisc(-0.5f, 0.5f, segments, facingUp: false);
         return b.Build();
     }
 
-    private static MeshData Cone()
+    private static MeshData Cone(int segments = RoundSegments)
     {
         var b = new MeshBuilder();
-        AddSide(b, 0.5f, 0f, -0.5f, 0.5f);
-        b.AddDisc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        AddSide(b, 0.5f, 0f, -0.5f, 0.5f, segments);
+        b.AddDisc(-0.5f, 0.5f, segments, facingUp: false);
         return b.Build();
     }
 
     /// <summary>The round side between two heights, radius <paramref name="bottomRadius"/> below and <paramref name="topRadius"/> above.</summary>
-    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottomY, float topY)
+    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottomY, float topY, int segments)
     {
         float height = topY - bottomY;
         // The slant tilts a cone's normals upwards by the same share the radius shrinks.
         float slope = (bottomRadius - topRadius) / height;
         int first = b.VertexCount;
-        for (int i = 0; i <= RoundSegments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            var outward = MeshBuilder.Ring(i, RoundSegments, 1f, 0f);
+            var outward = MeshBuilder.Ring(i, segments, 1f, 0f);
             var normal = outward + new Vector3(0f, slope, 0f);
-            b.AddVertex(MeshBuilder.Ring(i, RoundSegments, bottomRadius, bottomY), normal);
-            b.AddVertex(MeshBuilder.Ring(i, RoundSegments, topRadius, topY), normal);
+            b.AddVertex(MeshBuilder.Ring(i, segments, bottomRadius, bottomY), normal);
+            b.AddVertex(MeshBuilder.Ring(i, segments, topRadius, topY), normal);
         }
 
-        for (int i = 0; i < RoundSegments; i++)
+        for (int i = 0; i < segments; i++)
         {
             int bottom = first + (i * 2);
             int top = bottom + 1;

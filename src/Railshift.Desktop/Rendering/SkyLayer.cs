@@ -19,6 +19,7 @@ internal sealed class SkyLayer : IDrawLayer, IDisposable
     private readonly int _fogColour;
     private readonly int _towardsSun;
     private readonly int _sunColour;
+    private readonly int _vignette;
 
     public SkyLayer()
     {
@@ -36,6 +37,7 @@ internal sealed class SkyLayer : IDrawLayer, IDisposable
         _fogColour = Raylib.GetShaderLocation(_shader, "fogColour");
         _towardsSun = Raylib.GetShaderLocation(_shader, "towardsSun");
         _sunColour = Raylib.GetShaderLocation(_shader, "sunColour");
+        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
     }
 
     public DrawPass Pass => DrawPass.World;
@@ -52,6 +54,8 @@ internal sealed class SkyLayer : IDrawLayer, IDisposable
         Raylib.SetShaderValue(_shader, _fogColour, LinearColour.Screen(lighting.FogColour), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _towardsSun, context.TowardsSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColour, LinearColour.Screen(lighting.SunColour) * MathF.Min(lighting.SunIntensity, 1.5f), ShaderUniformDataType.Vec3);
+
+        Raylib.SetShaderValue(_shader, _vignette, Math.Clamp(lighting.Vignette, 0f, 1f), ShaderUniformDataType.Float);
 
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);

@@ -92,6 +92,7 @@ public sealed class EnemyScript : Behaviour, IFrameHook
     public PatrolMoveController? patrol;
 
     private MuzzleFlash? _flash;
+    private readonly List<Collider> _shapes = [];
 
     /// <summary>One flag for all soldiers of the running game: within a frame the last soldier in range decides it.</summary>
     public static bool attack
@@ -315,10 +316,15 @@ public sealed class EnemyScript : Behaviour, IFrameHook
             World.DestroyImmediate(body);
         }
 
-        foreach (var shape in SceneObject.GetComponentsInChildren<Collider>())
+        // Into a kept list: a soldier dies in the middle of play.
+        _shapes.Clear();
+        SceneObject.GetComponentsInChildren(_shapes);
+        foreach (var shape in _shapes)
         {
             shape.Enabled = false;
         }
+
+        _shapes.Clear();
 
         patrol?.Enabled = false;
         World.Destroy(this);

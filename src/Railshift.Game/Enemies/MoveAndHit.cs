@@ -1,3 +1,4 @@
+using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
@@ -12,6 +13,8 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
     public const int SoldierDamage = 50;
 
     private const float Lifetime = 4f;
+
+    private readonly ValueTexts _hitLines = new(static name => "Destroyed by = " + name);
 
     /// <summary>Units per second.</summary>
     public float speed;
@@ -44,7 +47,7 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
                 // Their health holders are not in this build yet: such a target takes nothing and the shot flies on.
                 break;
             default:
-                Log.Info("Destroyed by = " + struck.Name);
+                Log.Info(_hitLines.For(struck.Name));
                 Stop(struck);
                 break;
         }

@@ -9,6 +9,10 @@ public sealed class ObjectiveLine : Behaviour, IFrameHook
 {
     private int _shownIndex = -1;
     private int _shownObjectives = -1;
+    // The level's lines for every count it can show, made when the level (or a larger count) comes up, so a
+    // kill changes the line without a new text.
+    private NumberTexts? _lines;
+    private int _linesUpTo = -1;
 
     public LevelManager? Level { get; set; }
 
@@ -31,11 +35,15 @@ public sealed class ObjectiveLine : Behaviour, IFrameHook
             return;
         }
 
+        if (index != _shownIndex || Level.Objectives > _linesUpTo)
+        {
+            string goal = index >= 0 && index < Goals.Length ? Goals[index] : "";
+            _linesUpTo = Level.Objectives;
+            _lines = new NumberTexts(_linesUpTo, count => string.Create(CultureInfo.InvariantCulture, $"{goal}  ·  {count} to go")).MadeAhead();
+        }
+
         _shownIndex = index;
         _shownObjectives = Level.Objectives;
-        string goal = index >= 0 && index < Goals.Length ? Goals[index] : "";
-        Label.Text = Level.Objectives > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{goal}  ·  {Level.Objectives} to go")
-            : "Objective complete!";
+        Label.Text = Level.Objectives > 0 ? _lines!.For(Level.Objectives) : "Objective complete!";
     }
 }

@@ -37,6 +37,7 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
 
     private readonly HashSet<object> _struck = [];
     private readonly List<Collider> _inBlast = [];
+    private readonly List<Collider> _ownerShapes = [];
     private float _designedFuse;
     private float _removeAt;
     private bool _ended;
@@ -284,10 +285,15 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
             return;
         }
 
-        foreach (var shape in Owner.GetComponents<Collider>())
+        // Every launch of a pooled shot comes here: the owner's shapes go through a list kept for it.
+        _ownerShapes.Clear();
+        Owner.GetComponents(_ownerShapes);
+        foreach (var shape in _ownerShapes)
         {
             physics.IgnoreCollision(own, shape);
         }
+
+        _ownerShapes.Clear();
     }
 
     private bool IsOwner(Collider collider) =>

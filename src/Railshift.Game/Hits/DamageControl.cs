@@ -1,4 +1,5 @@
 using Railshift.Game.Enemies;
+using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Messaging;
 using Railshift.Runtime.Objects;
@@ -20,6 +21,8 @@ public sealed class DamageControl : Behaviour, IFrameHook, IContactHook, ITrigge
     public SceneObject? Tank;
     public float damage;
     public EnemyScript? sd;
+
+    private readonly ValueTexts _hitLines = new(static name => name + " hit me :(");
 
     protected override void OnCreated()
     {
@@ -51,7 +54,7 @@ public sealed class DamageControl : Behaviour, IFrameHook, IContactHook, ITrigge
 
     public void OnTriggerEnter(Collider other) => Touched(other.AttachedRigidBody?.SceneObject ?? other.SceneObject, " hit me DamageControl");
 
-    public void ApplyDamage(int damage) => SceneObject.SendMessage(SetDamageMessage, damage, MessageOptions.RequireReceiver);
+    public void ApplyDamage(int damage) => SceneObject.SendMessage(SetDamageMessage, BoxedNumbers.Of(damage), MessageOptions.RequireReceiver);
 
     private void Touched(SceneObject other, string line)
     {
@@ -61,7 +64,7 @@ public sealed class DamageControl : Behaviour, IFrameHook, IContactHook, ITrigge
             return;
         }
 
-        SceneObject.SendMessage(SetDamageMessage, BulletDamage, MessageOptions.RequireReceiver);
-        Log.Info(other.Name + " hit me :(");
+        SceneObject.SendMessage(SetDamageMessage, BoxedNumbers.Of(BulletDamage), MessageOptions.RequireReceiver);
+        Log.Info(_hitLines.For(other.Name));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Kit.Weapons;
+using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Messaging;
 using Railshift.Runtime.Objects;
@@ -27,9 +28,8 @@ public sealed class RayShoot : DamageBase
     public PooledShot? objPool;
     public bool actived;
 
-    // The damage as the message carries it, boxed once per value rather than at every shot.
-    private object? _boxedDamage;
-    private int _boxedValue;
+    private readonly ValueTexts _hitLines = new(static tag => "Object Hitted = " + tag);
+    private readonly List<Collider> _shooterShapes = [];
 
     protected override void OnCreated()
     {
@@ -61,7 +61,7 @@ public sealed class RayShoot : DamageBase
         if (World.FindSystem<PhysicsSystem>() is { } physics && physics.Raycast(origin, forward, Range, Layers.DefaultRaycastMask, out var hit))
         {
             var struck = hit.SceneObject;
-            Log.Info("Object Hitted = " + struck.Tag);
+            Log.Info(_hitLines.For(struck.Tag));
             AimPoint = hit.Point;
             if (HitTags.IsVehicle(struck.Tag))
             {
@@ -71,7 +71,7 @@ public sealed class RayShoot : DamageBase
             else
             {
                 effect = ImpactEffect();
-                struck.SendMessage(ApplyDamageMessage, BoxedDamage(), MessageOptions.DontRequireReceiver);
+                struck.SendMessage(ApplyDamageMessage, BoxedNumbers.Of(Damage), MessageOptions.DontRequireReceiver);
             }
         }
         else
@@ -99,17 +99,6 @@ public sealed class RayShoot : DamageBase
     private SceneObject? ImpactEffect() =>
         Explosion is null ? null : ProjectilePool.For(World, Explosion).Take(AimPoint, Transform.Rotation, LifeTimeEffect);
 
-    private object BoxedDamage()
-    {
-        if (_boxedDamage is null || _boxedValue != Damage)
-        {
-            _boxedValue = Damage;
-            _boxedDamage = Damage;
-        }
-
-        return _boxedDamage;
-    }
-
     private void IgnoreShooter()
     {
         if (GetComponent<Collider>() is not { } own || World.FindSystem<PhysicsSystem>() is not { } physics)
@@ -129,9 +118,13 @@ public sealed class RayShoot : DamageBase
             top = parent;
         }
 
-        foreach (var shape in top.GetComponentsInChildren<Collider>())
+        _shooterShapes.Clear();
+        top.GetComponentsInChildren(_shooterShapes);
+        foreach (var shape in _shooterShapes)
         {
             physics.IgnoreCollision(own, shape);
         }
+
+        _shooterShapes.Clear();
     }
 }

@@ -107,7 +107,7 @@ public sealed class ThrownShield : Behaviour, IFrameHook, ITriggerHook
             return;
         }
 
-        struck.SendMessage("ApplyDamage", damage, MessageOptions.DontRequireReceiver);
+        struck.SendMessage("ApplyDamage", BoxedNumbers.Of(damage), MessageOptions.DontRequireReceiver);
         Returning = true;
     }
 

@@ -48,6 +48,12 @@ public sealed class MoveTween : Component, IFrameHook
         EaseName = easeName;
         _callbackTarget = callbackTarget;
         _onComplete = onComplete;
+        // The call is looked up now rather than on arrival, in the middle of play.
+        if (onComplete is not null)
+        {
+            callbackTarget?.PrepareMessage(onComplete);
+        }
+
         Elapsed = 0f;
         IsFinished = false;
         _running = true;

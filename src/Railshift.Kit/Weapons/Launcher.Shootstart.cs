@@ -1,3 +1,4 @@
+using System.Collections;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Scheduling;
@@ -16,6 +17,9 @@ public sealed partial class Launcher
     /// <summary>The shooting character's animation state machine; it plays "Shoot" with each shot.</summary>
     public Animator? heroAnimator;
 
+    // One sequence, run again for every shot, so steady fire allocates nothing.
+    private Sequence? _shot;
+
     /// <summary>Fires once, <see cref="ShotDelay"/> after the firing sound; ignored while a shot is under way.</summary>
     public void Shootstart()
     {
@@ -29,18 +33,49 @@ public sealed partial class Launcher
         {
             sound.Play();
         }
-        StartSequence(ShotAfterDelay(), nameof(ShotAfterDelay));
+        _shot = _shot is null ? StartSequence(new ShotAfterDelay(this), nameof(ShotAfterDelay)) : RestartSequence(_shot);
     }
 
     // A launcher switched off in the middle of a shot (its body put away) drops the shot rather than stay jammed.
     protected override void OnDisabled() => isshot = false;
 
-    private IEnumerator<Wait> ShotAfterDelay()
+    private void ShotAfterTheDelay()
     {
-        yield return Wait.Seconds(ShotDelay);
         Log.Info("Shooting");
         Shoot();
         heroAnimator?.Play("Shoot");
         isshot = false;
+    }
+
+    // The shot's sequence written out by hand, since a compiler-made one cannot be reset to run again: wait
+    // ShotDelay, then shoot.
+    private sealed class ShotAfterDelay(Launcher launcher) : IEnumerator<Wait>
+    {
+        private int _part;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            switch (_part++)
+            {
+                case 0:
+                    Current = Wait.Seconds(ShotDelay);
+                    return true;
+                case 1:
+                    launcher.ShotAfterTheDelay();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _part = 0;
+
+        public void Dispose()
+        {
+        }
     }
 }

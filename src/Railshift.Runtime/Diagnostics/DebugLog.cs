@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Railshift.Runtime.Diagnostics;
@@ -15,10 +16,54 @@ public readonly record struct LogLine(LogLevel Level, string Text, DateTime UtcT
     /// <summary>Lines after the first (a stack trace) are indented, so only a real entry starts at the margin.</summary>
     private const string Continuation = "    ";
 
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private static readonly SearchValues<char> ControlCharacters =
+        SearchValues.Create([.. Enumerable.Range(0, char.MaxValue + 1).Select(c => (char)c).Where(char.IsControl)]);
+
     /// <summary>The entry as the sinks write it: time, level and text, any other control character escaped.</summary>
     public override string ToString() =>
-        $"{UtcTime.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Level.ToString().ToUpperInvariant(),-7} " +
+        $"{UtcTime.ToString(TimeFormat, CultureInfo.InvariantCulture)} {Level.ToString().ToUpperInvariant(),-7} " +
         string.Join(Environment.NewLine + Continuation, Text.Split('\n').Select(part => LogText.Escape(part.TrimEnd('\r'))));
+
+    /// <summary>
+    /// Writes the entry as <see cref="ToString"/> reads, through <paramref name="buffer"/>: a line without control
+    /// characters (nearly all) goes out without a string made for it, since some are written on every shot.
+    /// </summary>
+    internal void WriteTo(TextWriter sink, ref char[] buffer)
+    {
+        var text = Text.AsSpan();
+        if (text.ContainsAny(ControlCharacters))
+        {
+            sink.WriteLine(ToString());
+            return;
+        }
+
+        var level = LevelColumn(Level);
+        int length = TimeFormat.Length + 1 + level.Length + 1 + text.Length;
+        if (buffer.Length < length)
+        {
+            buffer = new char[Math.Max(length, buffer.Length * 2)];
+        }
+
+        var entry = buffer.AsSpan(0, length);
+        UtcTime.TryFormat(entry, out int written, TimeFormat, CultureInfo.InvariantCulture);
+        entry[written++] = ' ';
+        level.CopyTo(entry[written..]);
+        written += level.Length;
+        entry[written++] = ' ';
+        text.CopyTo(entry[written..]);
+        sink.WriteLine(entry);
+    }
+
+    // As ToString pads it: the level's name in capitals, seven columns wide.
+    private static string LevelColumn(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO   ",
+        LogLevel.Warning => "WARNING",
+        LogLevel.Error => "ERROR  ",
+        _ => $"{level.ToString().ToUpperInvariant(),-7}",
+    };
 }
 
 /// <summary>
@@ -30,9 +75,11 @@ public sealed class DebugLog : IDisposable
 {
     private const int KeptLines = 2000;
     private readonly object _gate = new();
-    private readonly Queue<LogLine> _recent = new();
+    // Full size from the start: a queue growing as lines come would allocate in the middle of play.
+    private readonly Queue<LogLine> _recent = new(KeptLines + 1);
     private readonly List<TextWriter> _sinks = [];
     private readonly List<TextWriter> _ownedSinks = [];
+    private char[] _entry = new char[256];
 
     public event Action<LogLine>? LineWritten;
 
@@ -57,7 +104,7 @@ public sealed class DebugLog : IDisposable
             {
                 try
                 {
-                    _sinks[i].WriteLine(line.ToString());
+                    line.WriteTo(_sinks[i], ref _entry);
                     _sinks[i].Flush();
                 }
                 catch (Exception e) when (e is IOException or ObjectDisposedException)

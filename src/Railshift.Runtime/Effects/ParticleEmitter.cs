@@ -165,7 +165,10 @@ public sealed class ParticleEmitter : Component, IFrameHook
     {
         if (_particles.Length < needed)
         {
-            Array.Resize(ref _particles, Math.Max(needed, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2))));
+            // Straight to what it is expected to hold (a burst and a stream's particles over one lifetime), rather
+            // than doubling up to it while it plays.
+            int expected = Math.Min(MaxParticles, BurstOnEnable + (int)MathF.Ceiling(Rate * MaxLifetime) + 1);
+            Array.Resize(ref _particles, Math.Max(needed, Math.Max(expected, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)))));
         }
     }
 

@@ -52,4 +52,16 @@ internal static class MessageDispatch
             target.World.Log.Warning($"SendMessage {methodName} has no receiver on '{target.Name}'.");
         }
     }
+
+    public static void Prepare(SceneObject target, string methodName)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                MethodCache.FindReceiver(behaviour.GetType(), methodName);
+            }
+        }
+    }
 }

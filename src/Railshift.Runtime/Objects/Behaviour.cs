@@ -34,6 +34,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts the sequence returned by the named method (no arguments, returning IEnumerator&lt;Wait&gt;).</summary>
     public Sequence? StartSequence(string methodName) => World.Sequences.Start(this, methodName);
 
+    /// <summary>
+    /// Runs a sequence of this behaviour's again from its start once it has ended, rather than making a new one
+    /// (for one started on every shot). Its routine must be one that can be reset, such as a hand-written
+    /// <see cref="IEnumerator{T}"/>; a running sequence goes on as it is.
+    /// </summary>
+    public Sequence RestartSequence(Sequence sequence) => World.Sequences.Restart(this, sequence);
+
     public void StopSequence(Sequence sequence) => sequence.Stop();
 
     /// <summary>Stops every running sequence started under this name.</summary>

@@ -156,12 +156,14 @@ public sealed class SceneObject
     public SceneObject? FindChild(string nameOrPath)
     {
         var current = this;
-        foreach (var part in nameOrPath.Split('/'))
+        // Walked over the path's parts in place: asked every frame by some, so no split array.
+        foreach (var range in nameOrPath.AsSpan().Split('/'))
         {
+            var part = nameOrPath.AsSpan(range);
             SceneObject? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part && !child.IsDestroyed)
+                if (part.SequenceEqual(child.Name) && !child.IsDestroyed)
                 {
                     next = child;
                     break;
@@ -288,6 +290,10 @@ public sealed class SceneObject
         return results;
     }
 
+    /// <summary>Adds every match on this object and below it to <paramref name="results"/>, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsHeld)
@@ -308,6 +314,12 @@ public sealed class SceneObject
     /// </summary>
     public void SendMessage(string methodName, object? argument = null, MessageOptions options = MessageOptions.RequireReceiver) =>
         MessageDispatch.Send(this, methodName, argument, options);
+
+    /// <summary>
+    /// Finds the receivers of a message now, so its first delivery costs no more than the others (the lookup of a
+    /// method by name is made once per behaviour type and kept).
+    /// </summary>
+    public void PrepareMessage(string methodName) => MessageDispatch.Prepare(this, methodName);
 
     public override string ToString() => Name;
 }

@@ -63,7 +63,16 @@ public abstract class Collider : Component
     protected internal override void OnDestroyed() => System?.ForgetIgnoredPairs(this);
 
     /// <summary>Rebuilds the shapes after a size changed.</summary>
-    private protected void OnShapeChanged() => System?.RebuildCollider(this);
+    private protected void OnShapeChanged()
+    {
+        ForgetBuiltShapes();
+        System?.RebuildCollider(this);
+    }
+
+    /// <summary>Shapes kept from the last build no longer fit (a size changed): the next placing builds new ones.</summary>
+    internal virtual void ForgetBuiltShapes()
+    {
+    }
 
     /// <summary>Adds this collider's shapes, placed by <paramref name="frame"/> in its body's space.</summary>
     internal abstract void CreateShapes(in ColliderFrame frame, List<RigidBodyShape> into);

@@ -9,8 +9,9 @@ namespace Railshift.Runtime.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public PhysicsBody(JitterBody jitter, SceneObject owner, RigidBody? rigidBody)
+    public PhysicsBody(JitterBody jitter, SceneObject owner, RigidBody? rigidBody, int createdAfterStep = 0)
     {
+        CreatedAfterStep = createdAfterStep;
         Jitter = jitter;
         Owner = owner;
         RigidBody = rigidBody;
@@ -21,7 +22,7 @@ internal sealed class PhysicsBody
     public JitterBody Jitter { get; }
 
     /// <summary>The object whose transform the body follows (or writes back to).</summary>
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
 
     /// <summary>The component, or null for a static collider's own body.</summary>
     public RigidBody? RigidBody { get; }
@@ -48,7 +49,18 @@ internal sealed class PhysicsBody
     public bool HasMoved { get; set; }
 
     /// <summary>The physics step count when the body was made; moves before its first step only place it.</summary>
-    public int CreatedAfterStep { get; init; }
+    public int CreatedAfterStep { get; private set; }
+
+    /// <summary>A kept static body, empty and at rest, taken for another collider's object.</summary>
+    public PhysicsBody ReusedFor(SceneObject owner, int stepCount)
+    {
+        Owner = owner;
+        CreatedAfterStep = stepCount;
+        Stamp = PoseStamp.Of(owner.Transform);
+        AsleepAtStepStart = false;
+        HasMoved = false;
+        return this;
+    }
 
     /// <summary>
     /// Puts a static body where its object is. Setting a static body's pose leaves it (and its shapes in the broad

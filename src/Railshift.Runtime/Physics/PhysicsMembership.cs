@@ -16,6 +16,12 @@ internal sealed class PhysicsMembership
     private readonly TriggerTracker _triggers;
     private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<PhysicsBody> _staticBodies = [];
+    // Static bodies whose collider left, kept empty and at rest for the next one: a soldier's shapes turn static
+    // when his body goes and leave when they are switched off, on every kill.
+    private readonly Stack<PhysicsBody> _spareStaticBodies = new();
+    // Colliders moving between bodies, in a kept list rather than a copy per move: a soldier's body goes on
+    // every kill, a pooled shot's body comes and goes with the shot.
+    private readonly List<Collider> _moving = [];
     private int _nextColliderId;
 
     public PhysicsMembership(JitterWorld jitter, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)
@@ -78,11 +84,20 @@ internal sealed class PhysicsMembership
 
     private PhysicsBody CreateStaticBody(Collider collider)
     {
-        var jitter = _jitter.CreateRigidBody();
-        jitter.MotionType = MotionType.Static;
-        // Contacts take the larger friction of the two bodies: static ground leaves it to the rigid body.
-        jitter.Friction = 0f;
-        var body = new PhysicsBody(jitter, collider.SceneObject, rigidBody: null) { CreatedAfterStep = StepCount };
+        PhysicsBody body;
+        if (_spareStaticBodies.Count > 0)
+        {
+            body = _spareStaticBodies.Pop().ReusedFor(collider.SceneObject, StepCount);
+        }
+        else
+        {
+            var jitter = _jitter.CreateRigidBody();
+            jitter.MotionType = MotionType.Static;
+            // Contacts take the larger friction of the two bodies: static ground leaves it to the rigid body.
+            jitter.Friction = 0f;
+            body = new PhysicsBody(jitter, collider.SceneObject, rigidBody: null, StepCount);
+        }
+
         body.PlaceStatic();
         _staticBodies.Add(body);
         return body;
@@ -100,20 +115,23 @@ internal sealed class PhysicsMembership
         }
     }
 
-    /// <summary>Takes a collider out of its body; a static collider's own body goes with it.</summary>
+    /// <summary>
+    /// Takes a collider out of its body; a static collider's own body is kept aside for the next one. Bodies are
+    /// kept rather than removed from Jitter, so the shapes always come off them.
+    /// </summary>
     private void Detach(Collider collider, bool bodyGoesToo)
     {
         var body = collider.Home!;
         _triggers.Forget(collider);
         bool ownStaticBody = body.RigidBody is null;
-        RemoveShapes(collider, body, fromJitter: !bodyGoesToo && !ownStaticBody);
+        RemoveShapes(collider, body, fromJitter: true);
         collider.Home = null;
         body.Colliders.Remove(collider);
         Count(collider, body, -1);
         if (ownStaticBody)
         {
-            _jitter.Remove(body.Jitter);
             _staticBodies.Remove(body);
+            _spareStaticBodies.Push(body);
         }
         else if (!bodyGoesToo)
         {
@@ -148,9 +166,10 @@ internal sealed class PhysicsMembership
         collider.BuiltScale = frame.Scale;
         collider.LocalStamp = PoseStamp.Of(collider.Transform, body.Owner.Transform);
         _shapes.Add(collider);
-        if (collider.Shapes.Count > 0)
+        // One by one: the list as an enumerable would box its enumerator.
+        foreach (var shape in collider.Shapes)
         {
-            body.Jitter.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
     }
 
@@ -158,9 +177,12 @@ internal sealed class PhysicsMembership
     {
         _contacts.Forget(collider);
         _shapes.Remove(collider);
-        if (fromJitter && collider.Shapes.Count > 0)
+        if (fromJitter)
         {
-            body.Jitter.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in collider.Shapes)
+            {
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
         }
 
         collider.Shapes.Clear();
@@ -175,6 +197,7 @@ internal sealed class PhysicsMembership
         }
 
         RemoveShapes(collider, body, fromJitter: true);
+        collider.ForgetBuiltShapes();
         PlaceShapes(collider, body);
         if (body.RigidBody is { } rigidBody)
         {
@@ -205,18 +228,33 @@ internal sealed class PhysicsMembership
             return;
         }
 
-        var jitter = _jitter.CreateRigidBody();
+        // A component switched on again (a pooled shot) takes back the body it parked.
+        var body = rigidBody.Parked;
         var transform = rigidBody.Transform;
-        jitter.Position = transform.Position;
-        jitter.Orientation = transform.Rotation;
-        var body = new PhysicsBody(jitter, rigidBody.SceneObject, rigidBody);
+        if (body is null)
+        {
+            var made = _jitter.CreateRigidBody();
+            made.Position = transform.Position;
+            made.Orientation = transform.Rotation;
+            body = new PhysicsBody(made, rigidBody.SceneObject, rigidBody);
+            made.BeginCollide += _contacts.OnBegin;
+            made.EndCollide += _contacts.OnEnd;
+        }
+        else
+        {
+            rigidBody.Parked = null;
+            body.Jitter.Position = transform.Position;
+            body.Jitter.Orientation = transform.Rotation;
+            body.Stamp = PoseStamp.Of(transform);
+        }
+
+        var jitter = body.Jitter;
         rigidBody.Attach(system, body);
-        jitter.BeginCollide += _contacts.OnBegin;
-        jitter.EndCollide += _contacts.OnEnd;
         _rigidBodies.Add(body);
 
         // Colliders already in the world below this body (down to another rigid body) move over to it.
-        foreach (var collider in rigidBody.SceneObject.GetComponentsInChildren<Collider>())
+        rigidBody.SceneObject.GetComponentsInChildren(_moving);
+        foreach (var collider in _moving)
         {
             if (collider.Home is { } home && !ReferenceEquals(home, body) && ReferenceEquals(FindRigidBody(collider), body))
             {
@@ -224,6 +262,8 @@ internal sealed class PhysicsMembership
                 Attach(collider, body);
             }
         }
+
+        _moving.Clear();
 
         jitter.SetMassInertia(rigidBody.Mass);
     }
@@ -236,14 +276,18 @@ internal sealed class PhysicsMembership
         }
 
         rigidBody.Detach();
-        var colliders = body.Colliders.ToArray();
+        var colliders = _moving;
+        colliders.AddRange(body.Colliders);
         foreach (var collider in colliders)
         {
             collider.Generation++;
             Detach(collider, bodyGoesToo: true);
         }
 
-        _jitter.Remove(body.Jitter);
+        // Parked rather than removed: without shapes and asleep it takes no part in the steps, and the component
+        // takes it back when switched on again, so a pooled shot's body is not made anew every time.
+        body.Jitter.SetActivationState(false);
+        rigidBody.Parked = body;
         _rigidBodies.Remove(body);
 
         // Colliders that stay in the scene move to the next rigid body up, or become static.
@@ -253,6 +297,18 @@ internal sealed class PhysicsMembership
             {
                 AddCollider(collider);
             }
+        }
+
+        colliders.Clear();
+    }
+
+    /// <summary>A destroyed component's parked body leaves the physics world.</summary>
+    public void ReleaseParkedBody(RigidBody rigidBody)
+    {
+        if (rigidBody.Parked is { } body)
+        {
+            rigidBody.Parked = null;
+            _jitter.Remove(body.Jitter);
         }
     }
 }

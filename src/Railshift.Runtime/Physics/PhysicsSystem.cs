@@ -215,6 +215,14 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
         }
     }
 
+    internal void ReleaseParkedBody(RigidBody rigidBody)
+    {
+        if (!_disposed)
+        {
+            _members.ReleaseParkedBody(rigidBody);
+        }
+    }
+
     // ---- the step ----
 
     public void OnPhysicsStep(World world, float step)

@@ -12,6 +12,11 @@ public abstract class PrimitiveCollider : Collider
 
     private Vector3 _centre;
 
+    // The shape last built and the scale it was built for: a collider switched off and on again (a pooled shot's)
+    // places it again instead of building a new one.
+    private RigidBodyShape? _built;
+    private Vector3 _builtFor;
+
     /// <summary>Centre of the shape in the object's space (before scaling).</summary>
     public Vector3 Centre
     {
@@ -28,18 +33,29 @@ public abstract class PrimitiveCollider : Collider
 
     internal sealed override void CreateShapes(in ColliderFrame frame, List<RigidBodyShape> into)
     {
-        var shape = CreateShape(Vector3.Abs(frame.Scale));
+        var scale = Vector3.Abs(frame.Scale);
         var offset = Offset(frame);
         // Shapes of child objects are always wrapped, so that moving the child relative to its body is a cheap update.
-        if (!frame.IsChild && offset == Vector3.Zero && frame.Rotation == Quaternion.Identity)
+        bool wrapped = frame.IsChild || offset != Vector3.Zero || frame.Rotation != Quaternion.Identity;
+        if (_built is { RigidBody: null } built && _builtFor == scale && built is TransformedShape == wrapped)
         {
-            into.Add(shape);
+            if (built is TransformedShape placed)
+            {
+                placed.Translation = offset;
+                placed.Transformation = JMatrix.CreateFromQuaternion(frame.Rotation);
+            }
+
+            into.Add(built);
+            return;
         }
-        else
-        {
-            into.Add(new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(frame.Rotation)));
-        }
+
+        var shape = CreateShape(scale);
+        _built = wrapped ? new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(frame.Rotation)) : shape;
+        _builtFor = scale;
+        into.Add(_built);
     }
+
+    internal override void ForgetBuiltShapes() => _built = null;
 
     internal sealed override bool TryMoveShapes(in ColliderFrame frame)
     {

@@ -40,6 +40,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBody? Body { get; private set; }
 
+    /// <summary>The body kept, without shapes and asleep, while the component is switched off, for when it comes back.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     private JitterBody? Dynamic => Body is { IsDynamic: true } body ? body.Jitter : null;
 
     public float Mass
@@ -281,6 +284,8 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDisabled() => _system?.RemoveBody(this);
 
+    protected internal override void OnDestroyed() => _system?.ReleaseParkedBody(this);
+
     /// <summary>Gives the new Jitter body this component's settings.</summary>
     internal void Attach(PhysicsSystem system, PhysicsBody body)
     {
@@ -289,10 +294,8 @@ public sealed class RigidBody : Component
         var jitter = body.Jitter;
         jitter.AffectedByGravity = _useGravity;
         jitter.Friction = _friction;
-        if (_freezeRotation)
-        {
-            jitter.AllowedMotion = MotionAxes.Linear;
-        }
+        // Also on a kept body, which may come back to a component whose setting changed meanwhile.
+        jitter.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         ApplyDamping();
         ApplyMotionType(jitter);
         if (!_isKinematic)

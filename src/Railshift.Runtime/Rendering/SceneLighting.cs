@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Railshift.Runtime.Rendering;
 
-/// <summary>How a scene is lit: one directional sun, ambient light, a sky gradient and distance fog.</summary>
+/// <summary>
+/// How a scene is lit and looks through the lens: one directional sun, ambient light, a sky gradient, distance
+/// fog and the view's darkened edges.
+/// </summary>
 public sealed class SceneLighting
 {
     /// <summary>Direction the sunlight travels (from the sun towards the ground).</summary>
@@ -22,4 +25,10 @@ public sealed class SceneLighting
 
     /// <summary>Exponential-squared fog density per unit of distance; 0 turns fog off.</summary>
     public float FogDensity { get; set; } = 0.004f;
+
+    /// <summary>
+    /// How far the view's edges darken towards near-black, 0 to 1: nothing inside a quarter of the way out from
+    /// the middle, rising to this much at the corners. Drawn by the scene's own shaders, not as a layer over it.
+    /// </summary>
+    public float Vignette { get; set; }
 }

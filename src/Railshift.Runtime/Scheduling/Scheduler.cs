@@ -119,6 +119,7 @@ internal sealed class Scheduler
                 MarkCancelled(entry);
             }
 
+            _world.Probe?.Enter("call by name", entry.Behaviour);
             try
             {
                 entry.Action(entry.Behaviour);
@@ -127,6 +128,8 @@ internal sealed class Scheduler
             {
                 _world.ReportHookFailure(entry.Behaviour, entry.Name, e);
             }
+
+            _world.Probe?.Leave();
         }
 
         _due.Clear();

@@ -26,6 +26,9 @@ public sealed class Sequence
 
     internal long YieldedInFrame { get; set; }
 
+    /// <summary>In the runner's list; a stopped sequence stays there until the next resume pass clears it out.</summary>
+    internal bool Listed { get; set; }
+
     public void Stop()
     {
         if (!IsRunning)
@@ -38,4 +41,11 @@ public sealed class Sequence
     }
 
     internal void Finish() => IsRunning = false;
+
+    /// <summary>Running again from the start of its routine, which is reset.</summary>
+    internal void Revive()
+    {
+        Routine.Reset();
+        IsRunning = true;
+    }
 }

@@ -27,6 +27,31 @@ internal sealed class SequenceRunner
         }
 
         _running.Add(sequence);
+        sequence.Listed = true;
+        Advance(sequence);
+        return sequence;
+    }
+
+    public Sequence Restart(Behaviour owner, Sequence sequence)
+    {
+        if (sequence.IsRunning)
+        {
+            return sequence;
+        }
+
+        if (!ReferenceEquals(sequence.Owner, owner) || !owner.IsActiveAndEnabled)
+        {
+            _world.Log.Warning($"{owner.SceneObject.Name}: sequence '{sequence.Name ?? "(unnamed)"}' not restarted: it is not {owner.GetType().Name}'s, or that is inactive.");
+            return sequence;
+        }
+
+        sequence.Revive();
+        if (!sequence.Listed)
+        {
+            _running.Add(sequence);
+            sequence.Listed = true;
+        }
+
         Advance(sequence);
         return sequence;
     }
@@ -79,7 +104,11 @@ internal sealed class SequenceRunner
             }
         }
 
-        _running.RemoveAll(static s => !s.IsRunning);
+        _running.RemoveAll(static s =>
+        {
+            s.Listed = s.IsRunning;
+            return !s.IsRunning;
+        });
     }
 
     private bool IsReady(Sequence sequence, bool frozen)
@@ -124,6 +153,7 @@ internal sealed class SequenceRunner
     private void Advance(Sequence sequence)
     {
         bool more;
+        _world.Probe?.Enter("sequence", sequence.Owner);
         try
         {
             more = sequence.Routine.MoveNext();
@@ -133,6 +163,8 @@ internal sealed class SequenceRunner
             _world.ReportHookFailure(sequence.Owner, $"sequence '{sequence.Name ?? "(unnamed)"}'", e);
             more = false;
         }
+
+        _world.Probe?.Leave();
 
         // The routine may have stopped itself (or its owner) while running.
         if (!sequence.IsRunning)

@@ -35,14 +35,20 @@ public sealed class PrimitiveMeshesTests
     public void Every_triangle_faces_outwards_with_normals_that_agree(PrimitiveShape shape) =>
         AssertFacesOutwards(PrimitiveMeshes.Build(shape), shape);
 
-    [Fact]
-    public void The_coarse_sphere_is_the_same_sphere_with_far_fewer_faces()
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void A_coarse_round_shape_is_the_same_shape_with_far_fewer_faces(PrimitiveShape shape)
     {
-        var coarse = PrimitiveMeshes.CoarseSphere();
+        var coarse = PrimitiveMeshes.Coarse(shape)!;
+        var full = PrimitiveMeshes.Build(shape);
 
-        AssertFacesOutwards(coarse, PrimitiveShape.Sphere);
-        AssertClose(Vector3.One, coarse.Vertices.Aggregate(Vector3.Max) - coarse.Vertices.Aggregate(Vector3.Min), "coarse sphere size");
-        Assert.True(coarse.TriangleCount * 3 < PrimitiveMeshes.Build(PrimitiveShape.Sphere).TriangleCount, $"{coarse.TriangleCount} triangles");
+        AssertFacesOutwards(coarse, shape);
+        AssertClose(full.Vertices.Aggregate(Vector3.Max) - full.Vertices.Aggregate(Vector3.Min),
+            coarse.Vertices.Aggregate(Vector3.Max) - coarse.Vertices.Aggregate(Vector3.Min), $"coarse {shape} size");
+        Assert.True(coarse.TriangleCount * 2 <= full.TriangleCount, $"{coarse.TriangleCount} of {full.TriangleCount} triangles");
     }
 
     private static void AssertFacesOutwards(MeshData mesh, PrimitiveShape shape)

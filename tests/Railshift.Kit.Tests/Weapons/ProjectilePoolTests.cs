@@ -83,6 +83,33 @@ public class ProjectilePoolTests
         Assert.Equal(0, allocated);
     }
 
+    // The fire action runs a sequence per shot and writes a log line: held down, once warm, that is garbage-free too.
+    [Fact]
+    public void Holding_the_fire_action_fires_every_shot_delay_and_once_warm_allocates_nothing()
+    {
+        var (runner, gun) = Range(muzzles: 1);
+        var pool = ProjectilePool.For(runner.World, Bullet);
+        for (int frame = 0; frame < 200; frame++)
+        {
+            gun.Shootstart();
+            runner.RunFrame();
+        }
+
+        int made = pool.Created;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 500; frame++)
+        {
+            gun.Shootstart();
+            runner.World.RunFrame(runner.Step);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // 0.3 s apart, and a frame to press again: one shot per 16 frames of 0.02 s.
+        Assert.Equal(500 / 16, runner.World.Log.Recent.Count(l => l.Text == "Shooting") - (200 / 16));
+        Assert.Equal(made, pool.Created);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_shot_that_strikes_a_wall_stops_there_reports_once_and_is_reused()
     {

@@ -33,6 +33,48 @@ public class LookupTests
         Assert.Same(shownMarker, world.CreateObject("leaf", shown).GetComponentInParent<Marker>());
     }
 
+    [Theory]
+    [InlineData("gun", "gun")]
+    [InlineData("gun/muzzle", "muzzle")]
+    [InlineData("gun/muzzle/flash", "flash")]
+    [InlineData("gun/flash", null)]
+    [InlineData("gun/", null)]
+    [InlineData("/gun", null)]
+    [InlineData("gu", null)]
+    [InlineData("gun/muzzles", null)]
+    public void A_child_is_found_by_its_path_of_names(string path, string? found)
+    {
+        var (world, _) = TestWorlds.Create();
+        var robot = world.CreateObject("robot");
+        var muzzle = world.CreateObject("muzzle", world.CreateObject("gun", robot));
+        world.CreateObject("flash", muzzle);
+
+        Assert.Equal(found, robot.FindChild(path)?.Name);
+    }
+
+    // Asked every frame by whoever hunts for something: into a kept list, once it is big enough, nothing is allocated.
+    [Fact]
+    public void Finding_all_into_a_kept_list_replaces_its_contents_and_allocates_nothing()
+    {
+        var (world, _) = TestWorlds.Create();
+        var markers = new List<Marker> { new() };
+        var first = world.CreateObject("first").AddComponent<Marker>();
+        var kept = world.CreateObject("kept");
+        var keptMarker = kept.AddComponent<Marker>();
+        world.Scenes.KeepAlive(kept);
+        world.CreateObject("child", world.CreateObject("second")).AddComponent<Marker>();
+
+        world.FindAll(markers);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.FindAll(markers);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, markers.Count);
+        Assert.Same(first, markers[0]);
+        Assert.Same(keptMarker, markers[^1]);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Template_instances_are_named_clones_built_before_their_hooks_and_keep_the_local_offset_under_a_parent()
     {

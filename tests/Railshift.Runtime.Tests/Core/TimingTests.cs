@@ -150,6 +150,80 @@ public class TimingTests
         Assert.Equal(0, world.RunningSequenceCount);
     }
 
+    // Counts its runs: starts, then after one second ends; Reset puts it back to its start.
+    private sealed class Countdown : IEnumerator<Wait>
+    {
+        private int _part;
+
+        public int Starts { get; private set; }
+
+        public int Ends { get; private set; }
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            switch (_part++)
+            {
+                case 0:
+                    Starts++;
+                    Current = Wait.Seconds(1f);
+                    return true;
+                case 1:
+                    Ends++;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _part = 0;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void An_ended_sequence_restarts_from_its_start_and_a_running_one_goes_on_as_it_is()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var waiter = world.CreateObject("w").AddComponent<Waiter>();
+        var countdown = new Countdown();
+        var sequence = waiter.StartSequence(countdown);
+
+        runner.RunSeconds(0.5f);
+        Assert.Same(sequence, waiter.RestartSequence(sequence));
+        Assert.Equal((1, 0), (countdown.Starts, countdown.Ends));
+
+        runner.RunSeconds(1f);
+        Assert.Equal((1, 1), (countdown.Starts, countdown.Ends));
+        Assert.Same(sequence, waiter.RestartSequence(sequence));
+        Assert.True(sequence.IsRunning);
+        runner.RunSeconds(1.2f);
+        Assert.Equal((2, 2), (countdown.Starts, countdown.Ends));
+        Assert.Equal(0, world.RunningSequenceCount);
+    }
+
+    // Stopped and started again before the runner has cleared it out: it must not be listed, and so resumed, twice.
+    [Fact]
+    public void A_sequence_stopped_and_restarted_in_one_frame_runs_once()
+    {
+        var (world, runner) = TestWorlds.Create(step: 0.1f);
+        var waiter = world.CreateObject("w").AddComponent<Waiter>();
+        var countdown = new Countdown();
+        var sequence = waiter.StartSequence(countdown);
+        sequence.Stop();
+        waiter.RestartSequence(sequence);
+        Assert.Equal(1, world.RunningSequenceCount);
+
+        runner.RunSeconds(1.5f);
+        Assert.Equal((2, 1), (countdown.Starts, countdown.Ends));
+        Assert.Equal(0, world.RunningSequenceCount);
+    }
+
     [Fact]
     public void Unknown_method_names_are_logged_not_thrown()
     {

@@ -30,6 +30,24 @@ public sealed class DebugLogFileTests
         Assert.Equal(message, log.Recent[0].Text);
     }
 
+    // Plain lines are written without a string made for them: the file must still read exactly as each line's text.
+    [Theory]
+    [InlineData(LogLevel.Info, "Shooting")]
+    [InlineData(LogLevel.Warning, "Object Hitted = Enemy")]
+    [InlineData(LogLevel.Error, "")]
+    [InlineData(LogLevel.Info, "delete\u007f and next line\u0085 are control characters too")]
+    public void The_file_holds_each_entry_as_the_line_reads(LogLevel level, string message)
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog();
+        log.AttachFile(folder.File("railshift.log"));
+
+        log.Write(level, message);
+        log.Dispose();
+
+        Assert.Equal(log.Recent[0].ToString(), File.ReadAllText(folder.File("railshift.log")).TrimEnd('\n'));
+    }
+
     [Theory]
     [InlineData("plain", "'plain'")]
     [InlineData(null, "''")]

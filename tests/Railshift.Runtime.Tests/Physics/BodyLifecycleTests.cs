@@ -55,6 +55,46 @@ public sealed class BodyLifecycleTests
         Assert.Same(turret, hit.SceneObject);
     }
 
+    // A pooled shot's body and shape are switched off and on with every shot: kept rather than made again, they
+    // must still fall, land, raise their contact again and be struck, and a size changed meanwhile must count.
+    [Fact]
+    public void A_body_switched_off_and_on_again_plays_as_new_and_once_warm_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var shot = scene.Ball("shot", new Vector3(0, 3, 0));
+        var body = shot.AddComponent<RigidBody>();
+        var atShot = PhysicsRecorder.On(shot);
+        long allocated = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            shot.SetActive(false);
+            shot.Transform.Position = new Vector3(round, 3, 0);
+            shot.SetActive(true);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.Run(60);
+            Assert.Equal(0.5f, shot.Transform.Position.Y, 1);
+            Assert.Equal(round, shot.Transform.Position.X, 2);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Repeat("ContactEnter floor", 6), atShot.Journal);
+        Assert.True(scene.Physics.Raycast(new Vector3(5, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(shot, hit.SceneObject);
+
+        shot.SetActive(false);
+        shot.GetComponent<SphereCollider>()!.Radius = 1.5f;
+        shot.Transform.Position = new Vector3(0, 3, 0);
+        shot.SetActive(true);
+        scene.Run(60);
+        Assert.Equal(1.5f, shot.Transform.Position.Y, 1);
+
+        scene.World.DestroyImmediate(body);
+        scene.Run(1);
+        Assert.Null(shot.GetComponent<Collider>()!.AttachedRigidBody);
+    }
+
     [Fact]
     public void A_deactivated_object_leaves_the_physics_world_and_comes_back_where_its_transform_is()
     {

@@ -1,5 +1,6 @@
 #version 330
 #include "lighting.glsl"
+#include "vignette.glsl"
 
 in vec4 fragColour;  // linear
 in vec3 fragPosition;
@@ -21,5 +22,5 @@ void main()
     vec3 colour = finish(daylight(fragColour.rgb, fragPosition, n), fragColour.rgb, fragPosition, n, fragSurface);
 #endif
     // Gamma 2 (square in, square root out) looks the same as 2.2 here and costs far less on software renderers.
-    finalColor = vec4(sqrt(max(colour, vec3(0.0))), fragColour.a);
+    finalColor = vec4(vignetted(sqrt(max(colour, vec3(0.0)))), fragColour.a);
 }

@@ -1,9 +1,10 @@
 #version 330
 
 // A full-screen pass: each pixel's view ray picks a colour by its height above the horizon.
+#include "vignette.glsl"
+
 uniform mat4 inverseViewProjection;
 uniform vec3 viewPos;
-uniform vec2 screenSize;
 uniform vec3 skyTop;
 uniform vec3 skyHorizon;
 uniform vec3 fogColour;
@@ -32,5 +33,5 @@ void main()
     float s256 = s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16 * s16;
     colour += sunColour * (s256 * 0.9 + s4 * s4 * s4 * 0.12);
 
-    finalColor = vec4(colour, 1.0);
+    finalColor = vec4(vignetted(colour), 1.0);
 }

@@ -8,18 +8,21 @@ namespace Railshift.Game.Scenes.Frontend;
 
 /// <summary>
 /// The front end's pictures, painted in code: the padlock of a locked level, the coin, the store's item icons,
-/// the promotion posters of the exit dialog (one per promotion in the settings) and the backdrops.
+/// the promotion posters of the exit dialog (one per promotion in the settings) and the backdrops, and how dark
+/// the front end's scenes are at the edges.
 /// </summary>
 internal static class FrontendArt
 {
     public const string Padlock = "frontend.padlock";
     public const string Coin = "frontend.coin";
-    public const string Vignette = "frontend.vignette";
     public const string LoadingBackdrop = "frontend.loading";
     public const string ShieldIcon = "store.shield";
     public const string ArmourIcon = "store.armour";
     public const string RocketsIcon = "store.rockets";
     public const string FuelIcon = "store.fuel";
+
+    /// <summary>How dark the front end's scenes are drawn at the corners (see SceneLighting.Vignette).</summary>
+    public const float VignetteStrength = 0.75f;
 
     private const int IconSize = 96;
 
@@ -34,7 +37,6 @@ internal static class FrontendArt
 
         images.Paint(Padlock, IconSize, IconSize, PadlockPixel);
         images.Paint(Coin, IconSize, IconSize, CoinPixel);
-        images.Paint(Vignette, 64, 64, VignettePixel);
         images.Paint(LoadingBackdrop, 8, 256, (_, y) => Rgba.Lerp(new Rgba(0.10f, 0.14f, 0.24f), new Rgba(0.02f, 0.03f, 0.06f), y / 255f));
         images.Paint(ShieldIcon, IconSize, IconSize, (x, y) => Icon(x, y, ShieldShape, new Rgba(0.35f, 0.75f, 1f), new Rgba(0.12f, 0.32f, 0.78f)));
         images.Paint(ArmourIcon, IconSize, IconSize, (x, y) => Icon(x, y, ArmourShape, new Rgba(0.85f, 0.88f, 0.92f), new Rgba(0.36f, 0.40f, 0.48f)));
@@ -69,13 +71,6 @@ internal static class FrontendArt
         var gold = Rgba.Lerp(new Rgba(1f, 0.90f, 0.42f), new Rgba(0.86f, 0.56f, 0.10f), (p.X + p.Y) / 2f);
         var colour = Rgba.Lerp(gold, new Rgba(1f, 0.97f, 0.78f), Math.Max(rim, mark) * 0.8f);
         return colour.WithAlpha(disc);
-    }
-
-    private static Rgba VignettePixel(int x, int y)
-    {
-        var p = Uv(x, y, 64) - new Vector2(0.5f);
-        float edge = Math.Clamp((p.Length() - 0.25f) / 0.45f, 0f, 1f);
-        return new Rgba(0f, 0f, 0.02f, edge * edge * 0.75f);
     }
 
     /// <summary>A shape on a round tile: the light colour at the top fading to the dark one.</summary>

@@ -58,7 +58,6 @@ public static class LevelSelectScene
         var canvas = world.CreateCanvas("Level Select Screen");
         canvas.Scaling = CanvasScaling.Fit;
         var screen = canvas.SceneObject;
-        screen.AddPicture("Vignette", RectLayout.Fill(), Rgba.White, FrontendArt.Vignette).RaycastTarget = false;
         var select = screen.AddComponent<LevelSelect>(s => s.Locked = true);
 
         var back = screen.AddButton("Back", Box(40f, 36f, 150f, 56f), "Back", UiTheme.SurfaceRaised, 24f);

@@ -72,7 +72,6 @@ public static class MainMenuScene
         var canvas = world.CreateCanvas("Main Menu Screen");
         canvas.Scaling = CanvasScaling.Fit;
         var screen = canvas.SceneObject;
-        screen.AddPicture("Vignette", RectLayout.Fill(), Rgba.White, FrontendArt.Vignette).RaycastTarget = false;
         var menu = screen.AddComponent<MainMenu>();
 
         var card = screen.AddPanel("Menu Card", Box(64f, 36f, 420f, 648f), UiTheme.Surface.WithAlpha(0.86f), 20f);

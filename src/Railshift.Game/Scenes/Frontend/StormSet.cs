@@ -44,6 +44,8 @@ internal static class StormSet
     public static void Build(World world, Scene scene, Vector3 camera, int flaringLamp)
     {
         scene.Lighting = Lighting();
+        // The front end's darkened edges frame the menus.
+        scene.Lighting.Vignette = FrontendArt.VignetteStrength;
         var root = world.CreateObject("Storm Set");
         Landscape.Field(root, ModelPalette.Grass * 0.55f, 600f);
         Landscape.Track(root, -130f, 130f);

@@ -47,7 +47,6 @@ public static class TitleScene
         var canvas = world.CreateCanvas("Title Screen");
         canvas.Scaling = CanvasScaling.Fit;
         var screen = canvas.SceneObject;
-        screen.AddPicture("Vignette", RectLayout.Fill(), Rgba.White, FrontendArt.Vignette).RaycastTarget = false;
 
         var title = screen.AddLabel("Title", RectLayout.At(new(0.5f, 0f), new(0f, 54f), new(1000f, 120f)), "RAILSHIFT", 112f);
         title.Outline = UiTheme.TextOutline;

@@ -33,6 +33,8 @@ internal static class TitleSet
     public static void Build(World world, Scene scene)
     {
         scene.Lighting = Lighting();
+        // The front end's darkened edges frame the menus.
+        scene.Lighting.Vignette = FrontendArt.VignetteStrength;
         var root = world.CreateObject("Title Set");
         Landscape.Field(root, ModelPalette.Grass * 0.95f, 700f);
         Landscape.Track(root, -130f, 130f);
