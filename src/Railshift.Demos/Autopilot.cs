@@ -15,7 +15,7 @@ namespace Railshift.Demos;
 /// <summary>What the autopilot sets out to do with a level.</summary>
 public enum AutopilotPlan
 {
-    /// <summary>Win: hunt every soldier with the robot's gun, then ride the train to the station if there is one.</summary>
+    /// <summary>Win: hunt every unit the level counts with the robot's gun, then ride the train to the station if there is one.</summary>
     Win,
 
     /// <summary>Start the level and touch nothing more (a timed level runs out).</summary>
@@ -34,7 +34,7 @@ public enum AutopilotPlan
 /// testing, fade groups and modal panels as a player's would. It looks at the scene as a player looks at the
 /// screen (where the buttons, the soldiers and the train are) but moves and kills nothing itself: it clicks Start,
 /// leaves the train, turns the robot's camera with the right mouse button held, walks with W, fires with Ctrl
-/// when the crosshair is on a soldier, walks back to the train, boards it with E and opens the throttle with W.
+/// when the crosshair is on an enemy, walks back to the train, boards it with E and opens the throttle with W.
 /// In the ads demo it shows the banners and an interstitial instead (<see cref="AdsDemoPilot"/>).
 /// </summary>
 /// <remarks>
@@ -66,10 +66,14 @@ public sealed class Autopilot : IWorldSystem
     private const float SurrenderDwellSeconds = 6f;
     private const float AimToleranceDegrees = 0.8f;
     private const float PitchToleranceDegrees = 2f;
-    private const float ChestHeight = 1.1f;
     private const float StuckCheckSeconds = 1.2f;
     private const float StuckDistance = 0.8f;
     private const float SidestepSeconds = 0.8f;
+
+    // A creature that closes in stands in the line of fire, and the view cannot look steeply up at a helicopter
+    // overhead: back away from either while firing.
+    private const float BackOffDistance = 8f;
+    private const float MaxRisePerMetre = 0.7f;
 
     private readonly AdsDemoPilot _ads = new();
     private Step _step = Step.Briefing;
@@ -81,9 +85,9 @@ public sealed class Autopilot : IWorldSystem
     private double _lastPositionAt;
     private double _sidestepUntil;
     private bool _done;
-    private readonly HashSet<EnemyScript> _visited = [];
-    private readonly List<EnemyScript> _soldiers = [];
-    private EnemyScript? _visiting;
+    private readonly HashSet<SceneObject> _visited = [];
+    private readonly AutopilotTargets _targets = new();
+    private SceneObject? _visiting;
     private double _visitingSince;
 
     public Autopilot(ScriptedInput input, AutopilotPlan plan = AutopilotPlan.Win)
@@ -177,7 +181,7 @@ public sealed class Autopilot : IWorldSystem
 
     private void OnFoot(World world, double waited)
     {
-        var target = NearestSoldier(world, Plan == AutopilotPlan.Surrender ? _visited : null);
+        var target = Robot(world) is { } robot ? _targets.Nearest(world, robot.Transform.Position, Plan == AutopilotPlan.Surrender ? _visited : null) : null;
         if (Plan == AutopilotPlan.Surrender)
         {
             target = Visit(world, target);
@@ -197,22 +201,24 @@ public sealed class Autopilot : IWorldSystem
         }
     }
 
-    /// <summary>Turns the view onto the soldier, walks up to firing distance and fires while the crosshair is on him.</summary>
-    private void Hunt(World world, EnemyScript soldier, bool fire)
+    /// <summary>Turns the view onto the unit, walks up to firing distance and fires while the crosshair is on it.</summary>
+    private void Hunt(World world, SceneObject unit, bool fire)
     {
         if (Robot(world) is not { } robot || RobotCamera(world) is not { } camera)
         {
             return;
         }
 
-        var aim = soldier.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var aim = AutopilotTargets.AimPoint(unit);
         var (yawError, pitchError) = Look(camera.Transform, aim, robot.GetComponent<PlayerGun>());
         float distance = Flat(aim - robot.Transform.Position).Length();
         bool onTarget = MathF.Abs(yawError) < AimToleranceDegrees && MathF.Abs(pitchError) < PitchToleranceDegrees;
         // A soldier behind a rise or a rock cannot be hit from here: walk on until he is in plain view.
-        bool inView = InView(world, robot, soldier, aim);
+        bool inView = InView(world, robot, unit, aim);
         Hold(InputControl.LeftControl, fire && onTarget && inView);
-        Walk(world, robot, !inView || distance > (fire ? FiringDistance : SurrenderDistance));
+        bool backOff = fire && (distance < BackOffDistance || aim.Y - robot.Transform.Position.Y > distance * MaxRisePerMetre);
+        Hold(InputControl.S, backOff);
+        Walk(world, robot, !backOff && (!inView || distance > (fire ? FiringDistance : SurrenderDistance)));
     }
 
     private void WalkBack(World world)
@@ -283,16 +289,16 @@ public sealed class Autopilot : IWorldSystem
         _lastPositionAt = now;
     }
 
-    /// <summary>Whether the line from the robot's gun to the soldier is clear, as a player sees it on the screen.</summary>
-    private static bool InView(World world, SceneObject robot, EnemyScript soldier, Vector3 aim)
+    /// <summary>Whether the line from the robot's gun to the unit is clear, as a player sees it on the screen.</summary>
+    private static bool InView(World world, SceneObject robot, SceneObject unit, Vector3 aim)
     {
         var muzzle = robot.FindChild("Robot Gun/Muzzle")?.Transform.Position ?? robot.Transform.Position;
         return world.FindSystem<PhysicsSystem>() is not { } physics ||
-            !physics.Linecast(muzzle, aim, out var hit) || hit.SceneObject.GetComponentInParent<EnemyScript>() == soldier;
+            !physics.Linecast(muzzle, aim, out var hit) || AutopilotTargets.IsPartOf(hit.SceneObject, unit);
     }
 
     /// <summary>Surrendering, it stands a while by each soldier in turn, so they all gather round and fire.</summary>
-    private EnemyScript? Visit(World world, EnemyScript? nearest)
+    private SceneObject? Visit(World world, SceneObject? nearest)
     {
         double now = world.Time.UnscaledNow;
         if (_visiting != nearest)
@@ -309,38 +315,15 @@ public sealed class Autopilot : IWorldSystem
             return nearest;
         }
 
-        foreach (var soldier in _visited)
+        foreach (var unit in _visited)
         {
-            if (!soldier.isdead)
+            if (AutopilotTargets.IsStanding(unit))
             {
-                return soldier;
+                return unit;
             }
         }
 
         return null;
-    }
-
-    private EnemyScript? NearestSoldier(World world, HashSet<EnemyScript>? skip)
-    {
-        if (Robot(world) is not { } robot)
-        {
-            return null;
-        }
-
-        EnemyScript? nearest = null;
-        float best = float.PositiveInfinity;
-        // Looked for every frame, so into a list kept for it.
-        world.FindAll(_soldiers);
-        foreach (var soldier in _soldiers)
-        {
-            float distance = Vector3.Distance(soldier.Transform.Position, robot.Transform.Position);
-            if (!soldier.isdead && distance < best && skip?.Contains(soldier) != true)
-            {
-                (nearest, best) = (soldier, distance);
-            }
-        }
-
-        return nearest;
     }
 
     private static SceneObject? Robot(World world) => world.Find("Robot") is { ActiveInHierarchy: true } robot ? robot : null;
@@ -402,7 +385,7 @@ public sealed class Autopilot : IWorldSystem
 
     private void ReleaseAll()
     {
-        foreach (var control in (ReadOnlySpan<InputControl>)[InputControl.W, InputControl.D, InputControl.LeftControl, InputControl.MouseRight, InputControl.MouseLeft])
+        foreach (var control in (ReadOnlySpan<InputControl>)[InputControl.W, InputControl.S, InputControl.D, InputControl.LeftControl, InputControl.MouseRight, InputControl.MouseLeft])
         {
             Input.Release(control);
         }

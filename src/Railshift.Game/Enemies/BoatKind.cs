@@ -1,4 +1,5 @@
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
@@ -15,7 +16,7 @@ public sealed class BoatKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Water;
 
@@ -56,6 +57,7 @@ public sealed class BoatKind : ISpawnKind
             g.rndRange = profile.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(boat);
+        UnitHealthFitting.Gun(boat, profile.Health);
         return boat.AddComponent<PatrolMoveController>(m =>
         {
             m.patrolRoute = route;

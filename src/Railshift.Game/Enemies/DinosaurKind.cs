@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
@@ -17,7 +18,7 @@ public sealed class DinosaurKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Land;
 
@@ -57,6 +58,7 @@ public sealed class DinosaurKind : ISpawnKind
             a.Speed = profile.Speed;
             a.AngularSpeed = 60f;
         });
+        UnitHealthFitting.Vehicle(dino, profile.Health);
         dino.Add(new AudioSource { Clip = SoundLibrary.Of(dino.World).CreatureRoarClip, Spatial = true, MaxDistance = 300f });
         dino.AddComponent<AttackRoar>();
         UnitParts.Blip(dino);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
@@ -21,7 +22,7 @@ public sealed class HelicopterKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Air;
 
@@ -37,7 +38,9 @@ public sealed class HelicopterKind : ISpawnKind
     public SceneObject Build(SpawnRequest request)
     {
         var (profile, at) = SpawnRequests.Resolve(request, Surface);
-        return Place(profile, at).SceneObject;
+        // Guided guns sit on the pods; the unit is the craft they hang under.
+        var guns = Place(profile, at);
+        return guns.SceneObject.GetComponentInParent<HeliMovement>()?.SceneObject ?? guns.SceneObject;
     }
 
     public static Behaviour Place(EnemyProfile profile, EnemyPlacement at)
@@ -47,6 +50,7 @@ public sealed class HelicopterKind : ISpawnKind
         heli.Tag = TruckController.HeliTag;
         heli.Transform.Rotation = MathX.Euler(0f, at.YawDegrees, 0f);
         heli.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 2.6f, 7f));
+        UnitHealthFitting.Vehicle(heli, profile.Health);
         var points = at.Route.Count > 0 ? at.Route : Circuit(at.Position, profile.Get("circuitRadius", 60f));
         var waypoints = new SceneObject[points.Count];
         for (int i = 0; i < points.Count; i++)
@@ -60,11 +64,11 @@ public sealed class HelicopterKind : ISpawnKind
         UnitParts.Blip(heli);
         var pods = heli.FindChild("Pods")!;
         SceneObject[] tubes = [heli.FindChild("Pods/Tube L")!, heli.FindChild("Pods/Tube R")!];
-        return profile.Weapon is { Kind: ShotTemplates.Guided } guided ? GuidedGuns(pods, tubes, guided, at.LauncherTarget) : Launcher(heli, profile, at, pods, tubes);
+        return profile.Weapon is { Kind: ShotTemplates.Guided } guided ? GuidedGuns(heli, pods, tubes, guided, at.LauncherTarget) : Launcher(heli, profile, at, pods, tubes);
     }
 
     /// <summary>The guided weapon under the pods: a missile rail between the two tubes, which are its barrels.</summary>
-    private static ShootGuideMissile GuidedGuns(SceneObject pods, SceneObject[] tubes, WeaponProfile weapon, SceneObject? target)
+    private static ShootGuideMissile GuidedGuns(SceneObject heli, SceneObject pods, SceneObject[] tubes, WeaponProfile weapon, SceneObject? target)
     {
         var world = pods.World;
         var rail = world.CreateObject("Missile Rail", pods);
@@ -86,6 +90,7 @@ public sealed class HelicopterKind : ISpawnKind
             g.bullet = templates.BulletsOf(weapon);
             g.shootable = true;
             g.targetTrans = target;
+            g.owner = heli;
             g.shootBulletPos = [.. tubes];
             g.muzzles = [.. tubes.Select(t => t.GetComponent<ParticleEmitter>()!)];
             g.shootInterval = weapon.Get(nameof(ShootGuideMissile.shootInterval), g.shootInterval);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railshift.Game.Weapons;
 using Railshift.Runtime.Mathematics;
+using Railshift.Runtime.Navigation;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
@@ -9,9 +10,9 @@ namespace Railshift.Game.Enemies;
 /// <summary>
 /// The health of a patrolling, shooting unit. Each "Bullet" that strikes it takes the damage its kind deals
 /// (<see cref="bulletDamage"/>, by the bullet's object name); the first strike that finds the health at zero or
-/// below kills it: explosions at its <see cref="explosionPos"/>, its patrol and its gun removed, and it sinks,
-/// rolling, until it is gone below a height of −10. The player's hit rays take their damage through the
-/// "ApplyDamage" message.
+/// below kills it: explosions at its <see cref="explosionPos"/>, its patrol, its gun (or a shark's swim) removed,
+/// one objective counted, and it sinks, rolling, until it is gone below a height of −10. The player's hit rays
+/// take their damage through the "ApplyDamage" message.
 /// </summary>
 public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
 {
@@ -64,6 +65,11 @@ public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
 
     public void Dead()
     {
+        if (deadFlag)
+        {
+            return;
+        }
+
         foreach (var point in explosionPos)
         {
             if (explosionEffect is null)
@@ -84,6 +90,41 @@ public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
         if (SceneObject.GetComponentInChildren<ShootBullet>(includeInactive: true) is { } gun)
         {
             World.Destroy(gun);
+        }
+
+        StopSwimming();
+        CountKill();
+    }
+
+    /// <summary>A shark's chase and its body go, so nothing holds it up while it sinks.</summary>
+    private void StopSwimming()
+    {
+        if (GetComponent<SharkMovement>() is not { } swim)
+        {
+            return;
+        }
+
+        World.Destroy(swim);
+        if (GetComponent<NavMeshAgent>() is { } agent)
+        {
+            World.Destroy(agent);
+        }
+
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            World.Destroy(body);
+        }
+    }
+
+    private void CountKill()
+    {
+        if (World.FindFirst<ILevelReports>() is { } level)
+        {
+            level.ObjectiveDone();
+        }
+        else
+        {
+            Log.Warning($"{Name}: no level manager to count the kill.");
         }
     }
 

@@ -1,4 +1,5 @@
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Runtime.Animation;
@@ -18,7 +19,7 @@ public sealed class PatrolKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Land;
 
@@ -64,17 +65,7 @@ public sealed class PatrolKind : ISpawnKind
             g.rndRange = profile.Get(nameof(ShootBullet.rndRange), g.rndRange);
         });
         UnitParts.Blip(unit);
-        unit.AddComponent<ManageHealth>(h =>
-        {
-            h.health = profile.Health;
-            h.explosionEffect = ShotTemplates.Of(world).Blast;
-            h.explosionPos = [unit.FindChild("Figure") ?? unit];
-            // Each kind of bullet takes the damage its weapon deals.
-            foreach (var weapon in world.Services.Find<LevelCatalog>()?.Content.Weapons ?? [])
-            {
-                h.bulletDamage[weapon.Name + "(Clone)"] = weapon.Damage;
-            }
-        });
+        UnitHealthFitting.Sinking(unit, profile.Health, ShotTemplates.Of(world).Blast, unit.FindChild("Figure") ?? unit);
         return Walker(unit, profile, at, profile.Speed);
     }
 

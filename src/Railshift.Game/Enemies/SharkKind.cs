@@ -1,6 +1,8 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
+using Railshift.Game.Weapons;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
@@ -17,7 +19,7 @@ public sealed class SharkKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Water;
 
@@ -58,6 +60,9 @@ public sealed class SharkKind : ISpawnKind
         shark.Add(new AudioSource { Clip = SoundLibrary.Of(shark.World).CreatureRoarClip, Spatial = true, Volume = 0.6f });
         shark.AddComponent<AttackRoar>();
         UnitParts.Blip(shark);
+        // Tagged as a unit the player's guns strike; it sinks where it dies.
+        shark.Tag = "Enemy";
+        UnitHealthFitting.Sinking(shark, profile.Health, ShotTemplates.Of(shark.World).Blast, shark);
         return Creature(shark, profile, at);
     }
 

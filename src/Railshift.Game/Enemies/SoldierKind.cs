@@ -30,6 +30,8 @@ public sealed class SoldierKind : ISpawnKind
 
     public bool ArrivesAtStation => false;
 
+    public bool WaitsForPlay => true;
+
     /// <summary>The art library's models this kind can wear, its own first.</summary>
     public static readonly IReadOnlyList<string> Suits = ["soldier"];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Kit.Audio;
 using Railshift.Runtime.Mathematics;
@@ -15,7 +16,7 @@ public sealed class TruckKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Land;
 
@@ -44,6 +45,7 @@ public sealed class TruckKind : ISpawnKind
             c.Size = new Vector3(2.6f, 2.6f, 6.8f);
             c.Centre = new Vector3(0f, 1.4f, 0f);
         });
+        UnitHealthFitting.Vehicle(truck, profile.Health);
         UnitParts.Engine(truck, SoundLibrary.Of(truck.World).EngineLoopClip, 0.35f);
         UnitParts.Blip(truck);
         var tubes = new SceneObject[ArmouredTruckModel.Tubes];

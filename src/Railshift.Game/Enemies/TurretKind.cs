@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Art.Models;
+using Railshift.Game.Hits;
 using Railshift.Game.Levels;
 using Railshift.Game.Weapons;
 using Railshift.Runtime.Mathematics;
@@ -15,7 +16,7 @@ public sealed class TurretKind : ISpawnKind
 
     public string Kind => KindName;
 
-    public ObjectiveRole Role => ObjectiveRole.None;
+    public ObjectiveRole Role => ObjectiveRole.Killed;
 
     public SpawnSurface Surface => SpawnSurface.Land;
 
@@ -46,6 +47,7 @@ public sealed class TurretKind : ISpawnKind
             c.Centre = new Vector3(0f, 1.3f, 0f);
         });
         UnitParts.Blip(turret);
+        UnitHealthFitting.Gun(turret, profile.Health);
         float range = profile.Get(nameof(RotateTurret.shootableDistance), 80f);
         var muzzle = turret.FindChild("Head/Muzzle")!;
         UnitParts.Flash(muzzle, size: 1.2f);

@@ -9,10 +9,10 @@ namespace Railshift.Game.Hits;
 
 /// <summary>
 /// What a projectile does when it arrives. On contact it decides by the struck object's tag: the player takes a
-/// hit (a projectile never explodes on the player), helicopters, trucks, the dinosaur and soldiers take 10, other
-/// objects with a <see cref="DamageControl"/> take <see cref="DamageBase.Damage"/>; it shows its impact effect,
-/// explodes with area damage and a push when <see cref="Explosive"/>, and goes. A fuse ends it early and no
-/// projectile lives more than <see cref="MaxLifetime"/> seconds.
+/// hit (a projectile never explodes on the player), helicopters, trucks, the dinosaur, soldiers and the other
+/// armed units take 10, other objects with a <see cref="DamageControl"/> take <see cref="DamageBase.Damage"/>; it
+/// shows its impact effect, explodes with area damage and a push when <see cref="Explosive"/>, and goes. A fuse
+/// ends it early and no projectile lives more than <see cref="MaxLifetime"/> seconds.
 /// </summary>
 /// <remarks>
 /// It works with rigid-body projectiles (physics contacts) and with the weapon kit's movers (their ray hits).
@@ -158,8 +158,12 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
             case HitTags.Heli or HitTags.Truck or HitTags.Dino:
                 body.GetComponent<EnemyHealthContoller>()?.currentHealth -= FixedDamage;
                 break;
+            case HitTags.Enemy when body.GetComponent<EnemyScript>() is { } soldier:
+                soldier.ApplyDamage(FixedDamage);
+                break;
             case HitTags.Enemy:
-                body.GetComponent<EnemyScript>()?.ApplyDamage(FixedDamage);
+                // Guns, boats, patrols and sharks keep their health in a ManageHealth.
+                body.GetComponent<ManageHealth>()?.ApplyDamage(FixedDamage);
                 break;
             default:
                 body.GetComponent<DamageControl>()?.ApplyDamage(Damage);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Railshift.Game.Enemies;
-using Railshift.Game.Flow;
 using Railshift.Kit.MiniMap;
 using Railshift.Runtime.Animation;
 using Railshift.Runtime.Audio;
@@ -109,14 +108,14 @@ public sealed class EnemyHealthContoller : Behaviour, IFrameHook
 
     private void CountKill()
     {
-        if (World.FindFirst<LevelManager>() is not { } manager)
+        if (World.FindFirst<ILevelReports>() is { } level)
+        {
+            level.ObjectiveDone();
+        }
+        else
         {
             Log.Warning($"{Name}: no level manager to count the kill.");
-            return;
         }
-
-        manager.Objectives--;
-        manager.OnLevelCheck();
     }
 
     /// <summary>Turns the unit into a loose body after a second; nothing in the game starts it.</summary>

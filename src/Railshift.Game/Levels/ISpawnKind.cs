@@ -64,6 +64,13 @@ public interface ISpawnKind
     /// <summary>Whether its units are delivered at the station, each turning into one of the station's robots.</summary>
     bool ArrivesAtStation { get; }
 
+    /// <summary>
+    /// Whether its units wait, hidden, in the level's enemy group until the fly-over ends (foot soldiers, who would
+    /// otherwise set out on their hunt while the player watches); every other unit stands in view from the start,
+    /// so the fly-over can show it.
+    /// </summary>
+    bool WaitsForPlay => false;
+
     /// <summary>The fields the kind allows in "tuning", with their ranges.</summary>
     IReadOnlyList<TuningField> Tuning { get; }
 

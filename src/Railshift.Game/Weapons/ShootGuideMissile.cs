@@ -29,6 +29,9 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
     public float lastShootBulletTime;
     public SceneObject? targetTrans;
 
+    /// <summary>The craft the guns hang under: its own missiles and bullets leave from inside its body and must not strike it.</summary>
+    public SceneObject? owner;
+
     /// <summary>Muzzle flashes of the two barrels, matching <see cref="shootBulletPos"/>.</summary>
     public List<ParticleEmitter> muzzles = [];
 
@@ -67,7 +70,7 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
         float now = Time.Now;
         if (now - lastShootTime > shootInterval && shootPos is not null)
         {
-            Shots.Guide(Shots.Fire(World, missile, shootPos.Transform.Position, shootPos.Transform.Rotation), targetTrans);
+            Shots.Guide(Shots.Owned(Shots.Fire(World, missile, shootPos.Transform.Position, shootPos.Transform.Rotation), owner), targetTrans);
             lastShootTime = now;
             MissileLaunched?.Invoke();
         }
@@ -82,7 +85,7 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
         var direction = aim - Transform.Position;
         for (int i = 0; i < 2 && i < shootBulletPos.Count; i++)
         {
-            Shots.Fire(World, bullet, shootBulletPos[i].Transform.Position, direction);
+            Shots.Owned(Shots.Fire(World, bullet, shootBulletPos[i].Transform.Position, direction), owner);
             if (i < muzzles.Count)
             {
                 muzzles[i].Emitting = true;

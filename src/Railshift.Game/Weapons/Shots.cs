@@ -24,6 +24,13 @@ internal static class Shots
     public static SceneObject? Fire(World world, Template? template, Vector3 from, Quaternion rotation) =>
         template is null ? null : ProjectilePool.For(world, template).Take(from, rotation);
 
+    /// <summary>Marks the shot as <paramref name="owner"/>'s, so it passes through its own shooter; returns the shot.</summary>
+    public static SceneObject? Owned(SceneObject? shot, SceneObject? owner)
+    {
+        shot?.GetComponent<Hits.DamageBase>()?.Owner = owner;
+        return shot;
+    }
+
     /// <summary>Points a guided missile, if the shot is one, at <paramref name="target"/>.</summary>
     public static void Guide(SceneObject? shot, SceneObject? target)
     {

@@ -8,15 +8,41 @@ namespace Railshift.Desktop.Tests.Game;
 
 /// <summary>
 /// Every level of the campaign photographed by the real executable, played by its autopilot at a fixed 1/60 s step
-/// drawing only the frame photographed: once in its fly-over, which shows the level's goal, and once in play, 2 s
-/// after the fly-over hands over to the play camera. Each picture must be a real 3D frame (many shades); the
-/// fly-over has no play screen over it and the play frame has its health bar; a night is darker than a clear day.
+/// drawing only the frame photographed: once in its fly-over, which shows the level's goal, and once in play, at
+/// the level's own moment (its enemies in view, its set piece, its weather). Each picture must be a real 3D frame
+/// (many shades); the fly-over has no play screen over it and the play frame has its health bar; a night is darker
+/// than a clear day.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class CampaignScreenshotTests : IDisposable
 {
-    /// <summary>At 60 frames a second: the briefing is clicked away, the 6-s fly-over glides, then 2 s of play.</summary>
-    private static readonly (string Stage, int Frame)[] Stages = [("fly-over", 330), ("in-play", 690)];
+    /// <summary>At 60 frames a second the briefing is clicked away and the 6-s fly-over glides; this is 5 s into it.</summary>
+    private const int FlyOverFrame = 330;
+
+    /// <summary>
+    /// The frame of each level's own moment in play, as the autopilot plays it from the level's seed; a level not
+    /// named here is photographed 2 s after the fly-over.
+    /// </summary>
+    private static readonly Dictionary<int, int> InPlayFrames = new()
+    {
+        [1] = 1800, // the train runs into the station past the village
+        [2] = 850, // the robot fires up the line at the soldiers, the countdown running
+        [3] = 1800, // back on board at dusk, the train heading for the station
+        [4] = 1800, // the robot fires at the rocket truck on the meadow
+        [5] = 1000, // a soldier on the hilltop ahead, drones in the sky
+        [6] = 1600, // the two carriers driving along the line beyond the meadow
+        [7] = 1400, // firing at a rocket truck by the line at dusk
+        [8] = 1800, // a guard among the patrols in the rain
+        [9] = 1800, // on the line in the fog, the way the allies walk
+        [10] = 1800, // in the lake's shallows, the ship at anchor ahead
+        [11] = 1300, // on the line in the storm, the gunships' missiles bursting round the robot
+        [12] = 1800, // the gunship overhead among the drones at dusk, the shield up
+        [13] = 1800, // the village on market day, its townsfolk and the walking robot
+        [14] = 1000, // rain at night by the western line
+        [15] = 6000, // the beast and its health bar across the south field
+    };
+
+    private const int AfterTheFlyOver = 690;
 
     /// <summary>Runs at once; each draws in software, and the machine is shared.</summary>
     private const int AtOnce = 4;
@@ -38,7 +64,9 @@ public sealed class CampaignScreenshotTests : IDisposable
         Directory.CreateDirectory(ShotsFolder);
         var catalog = LevelCatalog.Load(GameSetup.FindContentFolder(), new DebugLog());
         var environment = new Dictionary<string, string> { ["RAILSHIFT_AUTOPILOT"] = "1" };
-        var runs = catalog.Levels.SelectMany(l => Stages.Select(s => (Level: l.Number, s.Stage, s.Frame))).ToArray();
+        var runs = catalog.Levels
+            .SelectMany(l => new (int Level, string Stage, int Frame)[] { (l.Number, "fly-over", FlyOverFrame), (l.Number, "in-play", InPlayFrames.GetValueOrDefault(l.Number, AfterTheFlyOver)) })
+            .ToArray();
         var results = new (int Level, string Stage, string Shot, RunResult Result)[runs.Length];
         Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = AtOnce }, i =>
         {

@@ -19,7 +19,7 @@ public sealed class ContentOptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("levels.json", "\"objective\": 5,", "\"objective\": 0,", "error: levels.json: level 2: objective: expected a number from 1 to 1000, found 0.")]
+    [InlineData("levels.json", "\"objective\": 7,", "\"objective\": 0,", "error: levels.json: level 2: objective: expected a number from 1 to 1000, found 0.")]
     [InlineData("levels.json", "[-35, -139]", "[-3500, -139]", "error: levels.json: level 3: groups[3].positions[0]: expected a point on the valley's ground, found [-3500, -139]")]
     [InlineData("enemies.json", "\"weapon\": \"rifle\"", "\"weapon\": \"laser\"", "error: enemies.json: enemy soldier: weapon: expected the name of an entry of weapons.json, found \"laser\".")]
     public void A_broken_copy_gives_status_1_and_a_line_naming_the_file_the_entry_and_the_field(string file, string good, string broken, string line)

@@ -363,6 +363,40 @@ public sealed class HealthTests
         Assert.Null(soldier.GetComponent<EnemyHealthContoller>());
     }
 
+    /// <summary>The kinds a level counts as kills, each built by its own builder and felled by the robot's rays.</summary>
+    [Theory]
+    [InlineData("patrol", "soldier")]
+    [InlineData("helicopter", "helicopter")]
+    [InlineData("truck", "armoured_truck")]
+    [InlineData("turret", "turret")]
+    [InlineData("boat", "patrol_boat")]
+    [InlineData("shark", "shark")]
+    [InlineData("dinosaur", "dinosaur")]
+    public void A_unit_of_a_counted_kind_felled_by_the_robot_s_rays_counts_one_objective_however_often_it_is_hit(string kind, string model)
+    {
+        using var field = new HitField();
+        field.Manager.Objectives = 3;
+        var entry = new EnemyKindEntry(kind, kind, model, 30, 0f, null, new Dictionary<string, TuningValue>());
+        var level = new SpawnLevel(1, (_, _) => 0f, 0f);
+        var unit = SpawnKinds.Game.Find(kind)!.Build(new SpawnRequest(field.World.CreateObject("Enemies"), entry, null, null, new Vector3(0f, 0f, -20f), Quaternion.Identity, null, 0, level));
+        field.Runner.RunFrame();
+        var aim = unit.GetComponent<PrimitiveCollider>() is { } body ? unit.Transform.TransformPoint(body.Centre) : unit.Transform.Position;
+
+        for (int i = 0; i < 8; i++)
+        {
+            var from = new Vector3(0f, aim.Y, 0f);
+            field.World.CreateObject("Robot Ray", null, root =>
+            {
+                root.Transform.Position = from;
+                root.Transform.Rotation = Runtime.Mathematics.MathX.LookRotation(aim - from, Vector3.UnitY);
+                root.AddComponent<RayShoot>(r => r.Damage = 25);
+            });
+            field.Runner.RunFrames(2);
+        }
+
+        Assert.Equal(2, field.Manager.Objectives);
+    }
+
     [Fact]
     public void A_gun_emplacement_gets_a_patrol_unit_s_health_and_at_its_end_its_top_is_thrown_up_smoking_and_it_stops_firing()
     {

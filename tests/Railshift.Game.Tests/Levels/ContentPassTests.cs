@@ -126,6 +126,31 @@ public sealed class ContentPassTests
     public void Objectives_reachable(string why, LevelEntry level, string? problem) =>
         AssertFinds(new ObjectiveReachPass(), why, Content(level, null, null), problem);
 
+    /// <summary>Every fighting kind with health counts its kills; flyers, movers and set pieces count for nothing.</summary>
+    [Theory]
+    [InlineData("soldier", "soldier", true)]
+    [InlineData("patrol", "soldier", true)]
+    [InlineData("helicopter", "helicopter", true)]
+    [InlineData("truck", "armoured_truck", true)]
+    [InlineData("turret", "turret", true)]
+    [InlineData("shark", "shark", true)]
+    [InlineData("dinosaur", "dinosaur", true)]
+    [InlineData("boat", "patrol_boat", true)]
+    [InlineData("flyer", "flyer", false)]
+    [InlineData("ally", "ally", false)]
+    [InlineData("cargo", "truck", false)]
+    [InlineData("crowd", "townsfolk", false)]
+    [InlineData("actor", "soldier", false)]
+    [InlineData("rider", "car", false)]
+    [InlineData("ship", "coaster", false)]
+    public void Each_kind_s_units_count_toward_the_objective_only_when_they_can_be_killed(string kind, string model, bool counts)
+    {
+        var unit = new EnemyKindEntry("unit", kind, model, 100, 3f, null, NoTuning);
+        var level = Level(Group("unit", count: 2)) with { Objective = 3 };
+        var expected = counts ? null : "level 1: objective: expected at most 1 (the level has 0 units to kill and the station's arrival), found 3.";
+        AssertFinds(new ObjectiveReachPass(), kind, Content(level, unit, null), expected);
+    }
+
     public static TheoryData<string, LevelEntry, string?> Escorts() => new()
     {
         { "level 6 with both escorts", Level(6, [Escort("obj01"), Escort("obj02")]), null },

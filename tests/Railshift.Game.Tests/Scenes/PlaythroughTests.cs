@@ -70,7 +70,8 @@ public sealed class PlaythroughTests
         int left = (int)manager.LevelTime;
         Assert.True(left > 0);
         Assert.Equal((left * 3).ToString(System.Globalization.CultureInfo.InvariantCulture), manager.timebouns!.Text);
-        Assert.Equal(5000 + (left * 3), Preferences.Instance.Coins);
+        // Five soldiers and two patrols, 1000 each.
+        Assert.Equal(7000 + (left * 3), Preferences.Instance.Coins);
         Assert.Empty(game.Complaints);
     }
 

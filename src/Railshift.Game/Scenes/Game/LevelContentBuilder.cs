@@ -16,8 +16,8 @@ namespace Railshift.Game.Scenes.Game;
 /// <summary>
 /// Builds a level from its entry in levels.json: where the train waits, the station's arrival trigger (on levels
 /// that end there) with the robots that deliveries turn into, the level's groups, and a fly-over that shows it
-/// all. Units are built by their kind's builder (<see cref="SpawnKinds"/>); enemies go into the level's enemy
-/// group, which stays hidden until the fly-over ends, everything else into the level's own content.
+/// all. Units are built by their kind's builder (<see cref="SpawnKinds"/>); foot soldiers go into the level's
+/// enemy group, which stays hidden until the fly-over ends, everything else into the level's own content.
 /// </summary>
 internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, TrainParts train, SceneObject trainControls, GameContent catalogs)
 {
@@ -50,7 +50,7 @@ internal sealed class LevelContentBuilder(SplineTrack track, Terrain terrain, Tr
         foreach (var group in level.Groups)
         {
             var kind = spawner.KindOf(group);
-            var units = spawner.Spawn(group, kind?.Role == ObjectiveRole.Killed ? enemies : content);
+            var units = spawner.Spawn(group, kind?.WaitsForPlay == true ? enemies : content);
             deliveries += kind?.ArrivesAtStation == true && group.Name is null or "Ally" ? units.Count : 0;
         }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Railshift.Game.Enemies;
+using Railshift.Game.Hits;
+using Railshift.Runtime;
+using Railshift.Runtime.Objects;
+using Railshift.Runtime.Physics;
+
+namespace Railshift.Demos;
+
+/// <summary>
+/// What the autopilot can see to shoot at, as a player sees it on the screen: every unit the level counts as a
+/// kill that still stands (soldiers, patrols, guns, boats and sharks, helicopters, trucks and the dinosaur).
+/// </summary>
+internal sealed class AutopilotTargets
+{
+    // A soldier is aimed at his chest; the other units at the middle of their body.
+    private const float ChestHeight = 1.1f;
+
+    // Looked for every frame, so into lists kept for it.
+    private readonly List<EnemyScript> _soldiers = [];
+    private readonly List<ManageHealth> _units = [];
+    private readonly List<EnemyHealthContoller> _vehicles = [];
+
+    public SceneObject? Nearest(World world, Vector3 from, HashSet<SceneObject>? skip)
+    {
+        SceneObject? nearest = null;
+        float best = float.PositiveInfinity;
+        void Consider(SceneObject unit)
+        {
+            float distance = Vector3.Distance(unit.Transform.Position, from);
+            if (distance < best && skip?.Contains(unit) != true)
+            {
+                (nearest, best) = (unit, distance);
+            }
+        }
+
+        world.FindAll(_soldiers);
+        world.FindAll(_units);
+        world.FindAll(_vehicles);
+        foreach (var soldier in _soldiers)
+        {
+            if (!soldier.isdead)
+            {
+                Consider(soldier.SceneObject);
+            }
+        }
+
+        foreach (var unit in _units)
+        {
+            if (!unit.deadFlag)
+            {
+                Consider(unit.SceneObject);
+            }
+        }
+
+        foreach (var vehicle in _vehicles)
+        {
+            if (vehicle.currentHealth > 0f)
+            {
+                Consider(vehicle.SceneObject);
+            }
+        }
+
+        return nearest;
+    }
+
+    public static bool IsStanding(SceneObject unit) =>
+        !unit.IsDestroyed && unit.ActiveInHierarchy &&
+        (unit.GetComponent<EnemyScript>() is { isdead: false } ||
+         unit.GetComponent<ManageHealth>() is { deadFlag: false } ||
+         unit.GetComponent<EnemyHealthContoller>() is { currentHealth: > 0f });
+
+    public static Vector3 AimPoint(SceneObject unit) =>
+        unit.GetComponent<EnemyScript>() is null && unit.GetComponent<PrimitiveCollider>() is { } body
+            ? unit.Transform.TransformPoint(body.Centre)
+            : unit.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+
+    /// <summary>Whether a hit belongs to the unit (its body or one of its parts).</summary>
+    public static bool IsPartOf(SceneObject struck, SceneObject unit)
+    {
+        for (var part = struck; part is not null; part = part.Parent)
+        {
+            if (part == unit)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
