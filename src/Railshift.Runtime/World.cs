@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Runtime.Diagnostics;
+using Railshift.Runtime.Effects;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
@@ -371,53 +372,29 @@ public sealed class World : IDisposable
 
     private IEnumerable<SceneObject> AllRoots() => Scenes.Active.Roots.Concat(Scenes.KeptAlive.Roots);
 
-    /// <summary>The camera the world is seen through, or null. Walks the scene without allocating (asked every frame).</summary>
+    /// <summary>
+    /// The camera the world is seen through, or null: of the enabled cameras of the running scene and the kept
+    /// objects, the one of the highest depth, the most recently enabled among equals. Asked many times a frame, so
+    /// it reads the enabled cameras' list rather than walking the scene.
+    /// </summary>
     public Camera? ActiveCamera
     {
         get
         {
             Camera? best = null;
-            // By index: a foreach over the read-only lists would box an enumerator each time.
-            var roots = Scenes.Active.Roots;
-            for (int i = 0; i < roots.Count; i++)
+            var cameras = EnabledComponents<Camera>.Of(this).Items;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                best = BestCamera(roots[i], best);
-            }
-
-            roots = Scenes.KeptAlive.Roots;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                best = BestCamera(roots[i], best);
+                var camera = cameras[i];
+                if (EnabledComponents<Camera>.IsShown(this, camera) &&
+                    (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.EnabledOrder > best.EnabledOrder)))
+                {
+                    best = camera;
+                }
             }
 
             return best;
         }
-    }
-
-    private static Camera? BestCamera(SceneObject node, Camera? best)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return best;
-        }
-
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Camera { IsActiveAndEnabled: true } camera &&
-                (best is null || camera.Depth > best.Depth || (camera.Depth == best.Depth && camera.EnabledOrder > best.EnabledOrder)))
-            {
-                best = camera;
-            }
-        }
-
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            best = BestCamera(children[i], best);
-        }
-
-        return best;
     }
 
     // ---- the frame loop ----

@@ -1,3 +1,4 @@
+using Railshift.Runtime.Effects;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
@@ -11,6 +12,11 @@ namespace Railshift.Kit.Fading;
 /// </summary>
 public sealed class ScreenFader : Component, IFrameHook
 {
+    // Drawn from the enabled list, not found by walking the scene every frame.
+    protected override void OnEnabled() => EnabledComponents<ScreenFader>.Of(World).Add(this);
+
+    protected override void OnDisabled() => EnabledComponents<ScreenFader>.Of(World).Remove(this);
+
     private float _alpha;
     private float _from;
     private float _to;

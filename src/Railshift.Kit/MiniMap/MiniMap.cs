@@ -13,6 +13,11 @@ namespace Railshift.Kit.MiniMap;
 /// </summary>
 public sealed class MiniMap : Component
 {
+    // Drawn from the enabled list, not found by walking the scene every frame.
+    protected override void OnEnabled() => EnabledComponents<MiniMap>.Of(World).Add(this);
+
+    protected override void OnDisabled() => EnabledComponents<MiniMap>.Of(World).Remove(this);
+
     private Vector2 _lastHeading = new(0f, -1f);
 
     /// <summary>The object at the centre of the map; without one the map is drawn empty.</summary>

@@ -22,7 +22,13 @@ public sealed class Camera : Component
 
     internal long EnabledOrder { get; private set; }
 
-    protected internal override void OnEnabled() => EnabledOrder = Interlocked.Increment(ref _enableCounter);
+    protected internal override void OnEnabled()
+    {
+        EnabledOrder = Interlocked.Increment(ref _enableCounter);
+        Effects.EnabledComponents<Camera>.Of(World).Add(this);
+    }
+
+    protected internal override void OnDisabled() => Effects.EnabledComponents<Camera>.Of(World).Remove(this);
 
     /// <summary>The view matrix (world to camera), System.Numerics row-vector convention.</summary>
     public Matrix4x4 ViewMatrix

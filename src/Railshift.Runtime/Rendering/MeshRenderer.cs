@@ -39,6 +39,11 @@ public sealed class MeshRenderer : Component
         Colour = colour;
     }
 
+    // The renderer reads the enabled renderers' list each frame instead of walking the scene for them.
+    protected internal override void OnEnabled() => Effects.EnabledComponents<MeshRenderer>.Of(World).Add(this);
+
+    protected internal override void OnDisabled() => Effects.EnabledComponents<MeshRenderer>.Of(World).Remove(this);
+
     public PrimitiveShape Shape { get; set; }
 
     public MeshData? Mesh { get; set; }
