@@ -14,7 +14,7 @@ internal sealed class ScreenFaderLayer : IDrawLayer
 
     public void Draw(RenderContext context)
     {
-        SceneComponents.CollectEnabled(context.World, _faders);
+        SceneComponents.Collect(context.World, _faders);
         foreach (var fader in _faders)
         {
             if (fader.Alpha > 0f)

@@ -30,7 +30,7 @@ internal sealed class MiniMapLayer : IDrawLayer
 
     public void Draw(RenderContext context)
     {
-        SceneComponents.CollectEnabled(context.World, _maps);
+        SceneComponents.Collect(context.World, _maps);
         foreach (var map in _maps)
         {
             float alpha = FadeOf(map.SceneObject);

@@ -12,7 +12,7 @@ internal sealed class SceneMeshLayer : IDrawLayer
     public void Draw(RenderContext context)
     {
         var resources = context.Resources;
-        SceneComponents.CollectEnabled(context.World, _renderers);
+        SceneComponents.Collect(context.World, _renderers);
         foreach (var renderer in _renderers)
         {
             if (resources.Meshes.For(renderer) is { } mesh)

@@ -25,6 +25,11 @@ public sealed class ScreenText : Component
 {
     public string Text { get; set; } = "";
 
+    // Drawn from the enabled list, in the order the texts were enabled, not found by walking the scene.
+    protected internal override void OnEnabled() => Effects.EnabledComponents<ScreenText>.Of(World).Add(this);
+
+    protected internal override void OnDisabled() => Effects.EnabledComponents<ScreenText>.Of(World).Remove(this);
+
     /// <summary>Reference pixels from the anchor, x to the right and y downwards.</summary>
     public Vector2 Offset { get; set; }
 
