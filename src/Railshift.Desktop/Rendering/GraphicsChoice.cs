@@ -27,9 +27,11 @@ internal sealed record GraphicsChoice(bool AntiAliasing, bool PerVertexLighting,
             software);
     }
 
-    /// <summary>This choice with the lighting the settings ask for now, on the same renderer.</summary>
+    /// <summary>This choice with the lighting the settings ask for now, on the same renderer (itself when that is unchanged).</summary>
     public GraphicsChoice Following(GraphicsSettings settings) =>
-        this with { PerVertexLighting = PerVertex(settings.Lighting, SoftwareRenderer) };
+        PerVertex(settings.Lighting, SoftwareRenderer) == PerVertexLighting
+            ? this
+            : this with { PerVertexLighting = !PerVertexLighting };
 
     private static bool PerVertex(LightingDetail lighting, bool software) => lighting switch
     {

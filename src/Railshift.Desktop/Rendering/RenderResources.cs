@@ -35,8 +35,9 @@ internal sealed class RenderResources : IDisposable
     /// <summary>Rebuilds the lit shader when the settings now ask for the light to be worked out elsewhere.</summary>
     public void Follow(GraphicsSettings settings)
     {
+        // Asked every frame: the same choice comes back, not a copy, while nothing changes.
         var wanted = Graphics.Following(settings);
-        if (wanted == Graphics)
+        if (ReferenceEquals(wanted, Graphics))
         {
             return;
         }

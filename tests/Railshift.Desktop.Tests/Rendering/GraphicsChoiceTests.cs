@@ -36,5 +36,7 @@ public sealed class GraphicsChoiceTests
         var followed = opened.Following(new GraphicsSettings(AntiAliasing.Off, lighting));
 
         Assert.Equal((true, perVertex), (followed.AntiAliasing, followed.PerVertexLighting));
+        // Followed every frame: an unchanged choice is the same one, so nothing is made per frame.
+        Assert.Equal(perVertex == opened.PerVertexLighting, ReferenceEquals(opened, followed));
     }
 }
