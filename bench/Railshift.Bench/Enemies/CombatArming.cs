@@ -57,8 +57,8 @@ internal static class CombatArming
         {
             l.Projectile = RayShots.For(world, WeaponProfile.From(content.Weapon("robot_gun")!), impact: null);
             l.Lifetime = 0.12f;
-            l.Prewarm = 3;
         });
         runner.AddComponent<PlayerGun>(g => g.Launcher = launcher);
+        ShotDemand.Of(world, runner).Prewarm();
     }
 }

@@ -25,7 +25,7 @@ namespace Railshift.Game.Enemies;
 /// whose first two children are the health bars; <see cref="enemy"/> needs a clip player with "idle_2", "walk",
 /// "super_shot" and "die_knees".
 /// </remarks>
-public sealed class EnemyScript : Behaviour, IFrameHook
+public sealed class EnemyScript : Behaviour, IFrameHook, IShotSource
 {
     public const string IdleClip = "idle_2";
     public const string WalkClip = "walk";
@@ -134,6 +134,8 @@ public sealed class EnemyScript : Behaviour, IFrameHook
         nav?.Speed = WalkSpeed;
         PlayUnlessPlaying(IdleClip);
     }
+
+    public void CountShots(ShotDemand demand) => demand.Fire(bullet, 1, shootInterval);
 
     public void OnFrame()
     {

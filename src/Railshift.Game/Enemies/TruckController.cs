@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Weapons;
+using Railshift.Kit.Weapons;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Scheduling;
 
@@ -11,7 +12,7 @@ namespace Railshift.Game.Enemies;
 /// each shooting point, then reloads for <see cref="shootWait"/>. On a helicopter it stops the flight to fire; a
 /// check every 5 s lets the flight go on once the target is out of range (or the launcher is reloading).
 /// </summary>
-public sealed class TruckController : Behaviour, IFrameHook
+public sealed class TruckController : Behaviour, IFrameHook, IShotSource
 {
     public const string HeliTag = "Heli";
 
@@ -45,6 +46,8 @@ public sealed class TruckController : Behaviour, IFrameHook
             StartSequence(ResumeFlight(), nameof(ResumeFlight));
         }
     }
+
+    public void CountShots(ShotDemand demand) => demand.Fire(missilePrefab, shootingPoints.Length, shootWait);
 
     public void OnFrame()
     {

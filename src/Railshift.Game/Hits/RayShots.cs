@@ -14,7 +14,7 @@ public static class RayShots
 
     private static readonly Rgba TracerColour = new(1f, 0.86f, 0.45f, 0.9f);
 
-    /// <summary>A pooled hit ray: its trail flashes from the muzzle to where it ended, <paramref name="impact"/> shows there.</summary>
+    /// <summary>A pooled hit ray: its trail flashes from the muzzle to where it ended, <paramref name="impact"/> shows there for <see cref="ImpactSeconds"/>.</summary>
     public static Template For(World world, WeaponProfile weapon, Template? impact)
     {
         var shot = new Template(weapon.Name, root =>
@@ -29,7 +29,14 @@ public static class RayShots
                 r.LifeTimeEffect = ImpactSeconds;
             });
         });
-        ProjectilePool.For(world, shot).Lifetime = weapon.Lifetime;
+        var pool = ProjectilePool.For(world, shot);
+        pool.Lifetime = weapon.Lifetime;
+        if (impact is not null)
+        {
+            pool.LeavesOnHit = ProjectilePool.For(world, impact);
+            pool.LeavesOnHit.Lifetime = ImpactSeconds;
+        }
+
         return shot;
     }
 }

@@ -10,7 +10,7 @@ namespace Railshift.Game.Weapons;
 /// <see cref="shootDuringTime"/>, then a rest of <see cref="shootRestTime"/>) at whichever of the two is active,
 /// with a random aim offset. It fires from its own object; a <see cref="MuzzleFlash"/> there flashes with each shot.
 /// </summary>
-public sealed class ShootBullet : Behaviour, IFrameHook
+public sealed class ShootBullet : Behaviour, IFrameHook, IShotSource
 {
     public SceneObject? player;
 
@@ -41,6 +41,9 @@ public sealed class ShootBullet : Behaviour, IFrameHook
             Log.Warning($"{Name}: the gun found no \"Player\" and stays silent.");
         }
     }
+
+    // A shot at the player and one at the car each time.
+    public void CountShots(ShotDemand demand) => demand.Fire(bullet, 2, shootInterval);
 
     public void OnFrame()
     {

@@ -11,7 +11,7 @@ namespace Railshift.Game.Weapons;
 /// at the "Player", both barrels at one shared aim point taken from the weapon's centre, so the pair flies
 /// parallel; each barrel's muzzle flash emits only in the frames it fires. Switched off, it is silent and dark.
 /// </summary>
-public sealed class ShootGuideMissile : Behaviour, IFrameHook
+public sealed class ShootGuideMissile : Behaviour, IFrameHook, IShotSource
 {
     public SceneObject? shootPos;
     public Template? missile;
@@ -52,6 +52,12 @@ public sealed class ShootGuideMissile : Behaviour, IFrameHook
         {
             Log.Warning($"{Name}: the weapon needs two barrels and two muzzle flashes (has {shootBulletPos.Count} and {muzzles.Count}).");
         }
+    }
+
+    public void CountShots(ShotDemand demand)
+    {
+        demand.Fire(missile, 1, shootInterval);
+        demand.Fire(bullet, Math.Min(2, shootBulletPos.Count), shootBulletInterval);
     }
 
     public void OnFrame()

@@ -11,7 +11,7 @@ namespace Railshift.Game.Weapons;
 /// <see cref="shootInterval"/>, it launches a glowing <see cref="tracerObj"/> straight ahead with one physics push
 /// (1000 for the first shot, 10000 for every later one). Tracers are taken from the template's shot pool.
 /// </summary>
-public sealed class ShootTracer : Behaviour, IFrameHook
+public sealed class ShootTracer : Behaviour, IFrameHook, IShotSource
 {
     public const float FirstPush = 1000f;
     public const float Push = 10000f;
@@ -38,6 +38,8 @@ public sealed class ShootTracer : Behaviour, IFrameHook
         yield return Wait.Seconds(initShootTime);
         Shoot(FirstPush);
     }
+
+    public void CountShots(ShotDemand demand) => demand.Fire(tracerObj, 1, shootInterval, Lifetime);
 
     public void OnFrame()
     {

@@ -10,7 +10,8 @@ namespace Railshift.Game.Weapons;
 /// <summary>
 /// The shot templates of a world's weapons, made once per weapon from its catalog tuning: rounds and rockets
 /// fly straight, missiles home in, tracers are pushed rigid bodies with a light; rockets and missiles blow up
-/// where they strike. Each template's pool takes the weapon's lifetime.
+/// where they strike. Each template's pool takes the weapon's lifetime, and an exploding shot's pool knows the
+/// blasts' pool, so room made for its shots is made for their blasts too.
 /// </summary>
 public sealed class ShotTemplates
 {
@@ -93,7 +94,9 @@ public sealed class ShotTemplates
         };
         if (weapon.Kind != Tracer)
         {
-            ProjectilePool.For(_world, template).Lifetime = weapon.Lifetime;
+            var pool = ProjectilePool.For(_world, template);
+            pool.Lifetime = weapon.Lifetime;
+            pool.LeavesOnHit = weapon.Kind is Missile or Guided or Rocket ? ProjectilePool.For(_world, Blast) : null;
         }
 
         _byWeapon.Add(weapon.Name, template);

@@ -17,7 +17,7 @@ public sealed partial class Launcher
     /// <summary>The shooting character's animation state machine; it plays "Shoot" with each shot.</summary>
     public Animator? heroAnimator;
 
-    // One sequence, run again for every shot, so steady fire allocates nothing.
+    // One sequence, made with the launcher and run again for every shot, so firing allocates nothing.
     private Sequence? _shot;
 
     /// <summary>Fires once, <see cref="ShotDelay"/> after the firing sound; ignored while a shot is under way.</summary>
@@ -33,7 +33,11 @@ public sealed partial class Launcher
         {
             sound.Play();
         }
-        _shot = _shot is null ? StartSequence(new ShotAfterDelay(this), nameof(ShotAfterDelay)) : RestartSequence(_shot);
+
+        if (_shot is not null)
+        {
+            RestartSequence(_shot);
+        }
     }
 
     // A launcher switched off in the middle of a shot (its body put away) drops the shot rather than stay jammed.

@@ -7,9 +7,10 @@ namespace Railshift.Kit.Weapons;
 /// <summary>
 /// Sends shots of one template from muzzle points, each scattered within <see cref="SpreadDegrees"/> of where it
 /// is aimed, taking them from the template's pool. Without muzzles it fires from its own object. Whoever wants a
-/// flash, a sound or a recoil listens to <see cref="Fired"/>.
+/// flash, a sound or a recoil listens to <see cref="Fired"/>. Its shots are counted at the fire action's pace (a
+/// volley every <see cref="ShotDelay"/>).
 /// </summary>
-public sealed partial class Launcher : Behaviour
+public sealed partial class Launcher : Behaviour, IShotSource
 {
     public Template? Projectile { get; set; }
 
@@ -22,9 +23,6 @@ public sealed partial class Launcher : Behaviour
     /// <summary>Game seconds a shot stays out before it goes back to the pool.</summary>
     public float Lifetime { get; set; } = 3f;
 
-    /// <summary>Shots made ahead when the launcher is created, so the first volleys cost nothing.</summary>
-    public int Prewarm { get; set; }
-
     /// <summary>After each shot: the muzzle's index and the shot.</summary>
     public event Action<int, SceneObject>? Fired;
 
@@ -36,11 +34,11 @@ public sealed partial class Launcher : Behaviour
         {
             Log.Warning($"{Name}: the launcher has no projectile and will not fire.");
         }
-        else if (Prewarm > 0)
-        {
-            ProjectilePool.For(World, Projectile).Prewarm(Prewarm);
-        }
+
+        _shot = PrepareSequence(new ShotAfterDelay(this), nameof(ShotAfterDelay));
     }
+
+    public void CountShots(ShotDemand demand) => demand.Fire(Projectile, MuzzleCount, ShotDelay, Lifetime);
 
     /// <summary>The world position of a muzzle (the launcher's own for a missing one).</summary>
     public Vector3 MuzzlePosition(int muzzle) => MuzzleObject(muzzle).Transform.Position;

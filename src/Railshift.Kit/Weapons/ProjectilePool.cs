@@ -11,7 +11,8 @@ namespace Railshift.Kit.Weapons;
 /// </summary>
 /// <remarks>
 /// Every instance carries a <see cref="PooledShot"/> (added when the template's own build did not), which knows
-/// its pool and gives the shot back when its lifetime runs out.
+/// its pool and gives the shot back when its lifetime runs out. Shots belong to the scene they were made in: once
+/// that scene is gone (a level restarted), the pool starts again from none.
 /// </remarks>
 public sealed class ProjectilePool
 {
@@ -30,6 +31,12 @@ public sealed class ProjectilePool
     /// <summary>Game seconds a shot taken without a lifetime of its own stays out (the template's flight time).</summary>
     public float Lifetime { get; set; } = 3f;
 
+    /// <summary>
+    /// The pool of what a shot of this pool leaves where it strikes (a blast, sparks), so room made for the shots
+    /// is made for what they leave too (<see cref="ShotDemand"/>).
+    /// </summary>
+    public ProjectilePool? LeavesOnHit { get; set; }
+
     /// <summary>Shots made so far: in the air plus waiting.</summary>
     public int Created { get; private set; }
 
@@ -44,6 +51,7 @@ public sealed class ProjectilePool
     /// <summary>Makes shots ahead of time so the first volleys do not allocate.</summary>
     public void Prewarm(int count)
     {
+        ForgetGoneScene();
         while (Created < count)
         {
             Give(Make());
@@ -59,6 +67,7 @@ public sealed class ProjectilePool
     /// </summary>
     public SceneObject Take(Vector3 position, Quaternion rotation, float lifetime)
     {
+        ForgetGoneScene();
         var shot = _idle.Count > 0 ? _idle.Pop() : Make();
         var root = shot.SceneObject;
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -69,8 +78,24 @@ public sealed class ProjectilePool
 
     internal void Give(PooledShot shot)
     {
+        if (shot.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
         shot.SceneObject.SetActive(false);
         _idle.Push(shot);
+    }
+
+    // The holder goes with the scene its shots were made in, and they with it: what is left is nothing to hand out.
+    private void ForgetGoneScene()
+    {
+        if (_holder is { IsDestroyed: true })
+        {
+            _idle.Clear();
+            Created = 0;
+            _holder = null;
+        }
     }
 
     private PooledShot Make()
@@ -88,12 +113,12 @@ public sealed class ProjectilePool
 
     private SceneObject Holder()
     {
-        if (!SceneObject.Exists(_holder))
+        if (_holder is null)
         {
             _holder = _world.CreateObject($"{Template.Name} pool");
             _holder.SetActive(false);
         }
 
-        return _holder!;
+        return _holder;
     }
 }

@@ -41,6 +41,17 @@ public abstract class Behaviour : Component
     /// </summary>
     public Sequence RestartSequence(Sequence sequence) => World.Sequences.Restart(this, sequence);
 
+    /// <summary>
+    /// A sequence of this behaviour's made ahead and not started: the first <see cref="RestartSequence"/> runs it,
+    /// so even the first shot of a gun makes nothing. Its routine must be one that can be reset.
+    /// </summary>
+    public Sequence PrepareSequence(IEnumerator<Wait> routine, string? name = null)
+    {
+        var sequence = new Sequence(this, routine, name);
+        sequence.Finish();
+        return sequence;
+    }
+
     public void StopSequence(Sequence sequence) => sequence.Stop();
 
     /// <summary>Stops every running sequence started under this name.</summary>

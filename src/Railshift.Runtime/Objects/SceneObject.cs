@@ -317,9 +317,22 @@ public sealed class SceneObject
 
     /// <summary>
     /// Finds the receivers of a message now, so its first delivery costs no more than the others (the lookup of a
-    /// method by name is made once per behaviour type and kept).
+    /// method by name is made once per behaviour type and kept); with <paramref name="includeChildren"/>, on every
+    /// object below this one too, switched off or not.
     /// </summary>
-    public void PrepareMessage(string methodName) => MessageDispatch.Prepare(this, methodName);
+    public void PrepareMessage(string methodName, bool includeChildren = false)
+    {
+        MessageDispatch.Prepare(this, methodName);
+        if (!includeChildren)
+        {
+            return;
+        }
+
+        foreach (var child in _children)
+        {
+            child.PrepareMessage(methodName, includeChildren: true);
+        }
+    }
 
     public override string ToString() => Name;
 }

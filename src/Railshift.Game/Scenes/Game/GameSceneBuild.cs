@@ -9,6 +9,7 @@ using Railshift.Game.Scenes.Frontend;
 using Railshift.Kit.Audio;
 using Railshift.Kit.Fading;
 using Railshift.Kit.Paths;
+using Railshift.Kit.Weapons;
 using Railshift.Runtime.Audio;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Navigation;
@@ -176,6 +177,11 @@ internal sealed class GameSceneBuild
         }
 
         _manager.AddLevel(parts);
+        if (level == ChosenLevel)
+        {
+            // Every shot the level's guns and the player's can have out at once, made before the level is played.
+            ShotDemand.Of(_world, parts.Data.LevelObject, parts.Enemies, _player.Rig).Prewarm();
+        }
     }
 
     public void BuildDialogs() => _results = PanelBuilder.Build(_world, _manager, _hud.PauseButton, _dialogs);
@@ -188,6 +194,11 @@ internal sealed class GameSceneBuild
             _hud.HealthBar, _hud.MiniMapGroup, _hud.Map);
         _manager.Wire(new LevelManagerParts(train, screen, _player.Main, _player.Rig, _dialogs, _results, _sounds));
         BuildIntroCamera();
+        // The player's hit rays tell whatever they strike; the lookup is made now rather than at the first hit.
+        foreach (var root in _scene.Roots)
+        {
+            root.PrepareMessage(RayShoot.ApplyDamageMessage, includeChildren: true);
+        }
     }
 
     /// <summary>The view behind the briefing: the chosen level's train waiting on the line, below every other camera.</summary>

@@ -67,7 +67,6 @@ internal static class PlayerArmsBuilder
             l.Projectile = shot;
             l.Muzzles.Add(muzzle);
             l.Lifetime = shot is null ? 0.12f : ProjectilePool.For(body.World, shot).Lifetime;
-            l.Prewarm = 3;
         });
         body.AddComponent<PlayerGun>(g =>
         {
@@ -97,7 +96,6 @@ internal static class PlayerArmsBuilder
             l.Projectile = shot;
             l.Muzzles.AddRange(muzzles);
             l.Lifetime = rocket?.Lifetime ?? 3f;
-            l.Prewarm = 6;
         });
         jet.AddComponent<PlayerGun>(g =>
         {
