@@ -92,7 +92,8 @@ public sealed class EnemyScript : Behaviour, IFrameHook, IShotSource
     public PatrolMoveController? patrol;
 
     private MuzzleFlash? _flash;
-    private readonly List<Collider> _shapes = [];
+    // Room for the soldier's colliders, made with him rather than at his death.
+    private readonly List<Collider> _shapes = new(8);
 
     /// <summary>One flag for all soldiers of the running game: within a frame the last soldier in range decides it.</summary>
     public static bool attack

@@ -14,7 +14,7 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
 
     private const float Lifetime = 4f;
 
-    private readonly ValueTexts _hitLines = new(static name => "Destroyed by = " + name);
+    private static readonly ValueTexts HitLines = new(static name => "Destroyed by = " + name);
 
     /// <summary>Units per second.</summary>
     public float speed;
@@ -47,7 +47,7 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
                 // Their health holders are not in this build yet: such a target takes nothing and the shot flies on.
                 break;
             default:
-                Log.Info(_hitLines.For(struck.Name));
+                Log.Info(HitLines.For(struck.Name));
                 Stop(struck);
                 break;
         }

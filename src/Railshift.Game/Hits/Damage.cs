@@ -35,9 +35,10 @@ public sealed class Damage : DamageBase, IFrameHook, IContactHook, IShotHitHook,
     public AudioSource? myaudio;
     public AudioClip? hit;
 
-    private readonly HashSet<object> _struck = [];
-    private readonly List<Collider> _inBlast = [];
-    private readonly List<Collider> _ownerShapes = [];
+    // Made with the shot, so its first blast or launch fills them without growing them.
+    private readonly HashSet<object> _struck = new(16);
+    private readonly List<Collider> _inBlast = new(32);
+    private readonly List<Collider> _ownerShapes = new(8);
     private float _designedFuse;
     private float _removeAt;
     private bool _ended;

@@ -22,7 +22,7 @@ public sealed class DamageControl : Behaviour, IFrameHook, IContactHook, ITrigge
     public float damage;
     public EnemyScript? sd;
 
-    private readonly ValueTexts _hitLines = new(static name => name + " hit me :(");
+    private static readonly ValueTexts HitLines = new(static name => name + " hit me :(");
 
     protected override void OnCreated()
     {
@@ -65,6 +65,6 @@ public sealed class DamageControl : Behaviour, IFrameHook, IContactHook, ITrigge
         }
 
         SceneObject.SendMessage(SetDamageMessage, BoxedNumbers.Of(BulletDamage), MessageOptions.RequireReceiver);
-        Log.Info(_hitLines.For(other.Name));
+        Log.Info(HitLines.For(other.Name));
     }
 }

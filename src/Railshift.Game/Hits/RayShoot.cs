@@ -28,7 +28,8 @@ public sealed class RayShoot : DamageBase
     public PooledShot? objPool;
     public bool actived;
 
-    private readonly ValueTexts _hitLines = new(static tag => "Object Hitted = " + tag);
+    // One set for every ray: each tag's line is made once, ahead of play for whatever the scene holds (Ready).
+    private static readonly ValueTexts HitLines = new(static tag => "Object Hitted = " + tag);
     private readonly List<Collider> _shooterShapes = [];
 
     protected override void OnCreated()
@@ -61,7 +62,7 @@ public sealed class RayShoot : DamageBase
         if (World.FindSystem<PhysicsSystem>() is { } physics && physics.Raycast(origin, forward, Range, Layers.DefaultRaycastMask, out var hit))
         {
             var struck = hit.SceneObject;
-            Log.Info(_hitLines.For(struck.Tag));
+            Log.Info(HitLines.For(struck.Tag));
             AimPoint = hit.Point;
             if (HitTags.IsVehicle(struck.Tag))
             {
@@ -93,6 +94,20 @@ public sealed class RayShoot : DamageBase
         if (objPool is null)
         {
             World.Destroy(SceneObject, LifeTime);
+        }
+    }
+
+    /// <summary>
+    /// Readies <paramref name="target"/> and everything under it for a ray's strike, so the first hit on any of
+    /// them makes nothing: their receivers of "ApplyDamage" are looked up and the log line naming their tag made.
+    /// </summary>
+    public static void Ready(SceneObject target)
+    {
+        target.PrepareMessage(ApplyDamageMessage);
+        HitLines.For(target.Tag);
+        for (int i = 0; i < target.ChildCount; i++)
+        {
+            Ready(target.GetChild(i));
         }
     }
 

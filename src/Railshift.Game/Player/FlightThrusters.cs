@@ -28,6 +28,11 @@ public sealed class FlightThrusters : Behaviour, IFrameHook
     protected override void OnCreated()
     {
         _audio = GetComponent<AudioSource>();
+        foreach (var flame in flames)
+        {
+            flame.Reserve(TakeOffPuff);
+        }
+
         if (hero is null)
         {
             Log.Warning($"{Name}: thrusters need the robot's character controller; they never burn.");

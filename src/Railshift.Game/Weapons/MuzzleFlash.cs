@@ -10,6 +10,9 @@ namespace Railshift.Game.Weapons;
 /// </summary>
 public sealed class MuzzleFlash : Behaviour, IFrameHook
 {
+    // A gun firing at the player and at the car flashes twice in one frame.
+    private const int FlashesAtOnce = 2;
+
     private LightSource? _light;
     private ParticleEmitter? _sparks;
     private float _lit;
@@ -28,6 +31,7 @@ public sealed class MuzzleFlash : Behaviour, IFrameHook
     {
         _light = GetComponent<LightSource>();
         _sparks = GetComponent<ParticleEmitter>();
+        _sparks?.Reserve(Sparks * FlashesAtOnce);
         _light?.Enabled = false;
     }
 

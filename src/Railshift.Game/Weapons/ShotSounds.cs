@@ -17,7 +17,8 @@ public sealed class ShotSounds
     /// <summary>Game seconds.</summary>
     public const float Window = 0.08f;
 
-    private readonly Dictionary<AudioClip, (float Start, int Count)> _recent = [];
+    // Room for every clip of the sound library, so the first shot of each kind adds to it without growing it.
+    private readonly Dictionary<AudioClip, (float Start, int Count)> _recent = new(64);
 
     public static bool Play(World world, AudioClip clip, Vector3 position, float volume)
     {
@@ -26,8 +27,7 @@ public sealed class ShotSounds
             return false;
         }
 
-        var sounds = world.Services.Find<ShotSounds>() ?? Register(world);
-        if (!sounds.Admit(clip, world.Time.Now))
+        if (!Of(world).Admit(clip, world.Time.Now))
         {
             return false;
         }
@@ -35,6 +35,9 @@ public sealed class ShotSounds
         audio.PlayClipAtPoint(clip, position, volume);
         return true;
     }
+
+    /// <summary>The world's shot sounds (the shot templates make them, so the first shot makes nothing).</summary>
+    public static ShotSounds Of(World world) => world.Services.Find<ShotSounds>() ?? Register(world);
 
     private static ShotSounds Register(World world) => world.Services.GetOrCreate(() => new ShotSounds());
 

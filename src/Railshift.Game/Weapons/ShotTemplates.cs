@@ -32,7 +32,11 @@ public sealed class ShotTemplates
     private readonly World _world;
     private Template? _blast;
 
-    private ShotTemplates(World world) => _world = world;
+    private ShotTemplates(World world)
+    {
+        _world = world;
+        ShotSounds.Of(world);
+    }
 
     public static ShotTemplates Of(World world) => world.Services.Find<ShotTemplates>() ?? Register(world);
 

@@ -15,8 +15,9 @@ public abstract class ShotMover : Behaviour, IFrameHook
     private const int MaxSkipsPerFrame = 4;
     private const float SkipGap = 0.01f;
 
-    private readonly List<IShotHitHook> _hitHooks = [];
-    private readonly List<IShotHitFilter> _filters = [];
+    // Room made with the shot, so its first launch (when they are filled) makes nothing.
+    private readonly List<IShotHitHook> _hitHooks = new(4);
+    private readonly List<IShotHitFilter> _filters = new(4);
     private PhysicsSystem? _physics;
 
     /// <summary>Units per second.</summary>

@@ -128,6 +128,16 @@ public sealed class AudioSource : Component
         }
     }
 
+    // The main clip's voice is made with the source, so its first play (a pooled shot's, a soldier's last cry)
+    // makes nothing.
+    internal override void OnAttached()
+    {
+        if (Clip is not null)
+        {
+            _main = AudioVoice.Idle(Clip, this);
+        }
+    }
+
     protected internal override void OnEnabled()
     {
         if (PlayOnEnable && Clip is not null)

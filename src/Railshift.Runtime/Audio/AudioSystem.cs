@@ -13,15 +13,26 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>One-time sounds heard at once; a busy battle is a few dozen voices to the ear, not hundreds.</summary>
     public const int OneTimeVoices = 32;
 
-    private readonly List<AudioVoice> _voices = [];
-    private readonly AudioVoice?[] _oneTimeVoices = new AudioVoice?[OneTimeVoices];
+    // What the shared voices hold until their first sound.
+    private static readonly AudioClip Silence = new("silence", new float[1], 8000);
+
+    // Room for the one-time voices and a scene's sources sounding together, so a busy moment grows nothing.
+    private readonly List<AudioVoice> _voices = new(OneTimeVoices * 2);
+    private readonly AudioVoice[] _oneTimeVoices = new AudioVoice[OneTimeVoices];
     private bool _paused;
     private bool _suspended;
 
     // Where the listener was at the start of the frame; voices begun during the frame are set from it.
     private Listener _listener;
 
-    public AudioSystem(IAudioBackend backend) => Backend = backend;
+    public AudioSystem(IAudioBackend backend)
+    {
+        Backend = backend;
+        for (int i = 0; i < _oneTimeVoices.Length; i++)
+        {
+            _oneTimeVoices[i] = AudioVoice.Idle(Silence, owner: null);
+        }
+    }
 
     public IAudioBackend Backend { get; private set; }
 
@@ -120,7 +131,7 @@ public sealed class AudioSystem : IWorldSystem
     /// <summary>Starts a one-time sound on one of the shared voices (a one-shot of a source, or a clip at a point).</summary>
     internal AudioVoice PlayOnce(AudioClip clip, float volume, AudioCategory category, AudioSource? owner, Vector3? position, float minDistance, float maxDistance)
     {
-        var voice = TakeOneTimeVoice(clip);
+        var voice = TakeOneTimeVoice();
         voice.Reuse(clip, loop: false, volume, category, owner);
         voice.Position = position;
         voice.MinDistance = minDistance;
@@ -130,20 +141,14 @@ public sealed class AudioSystem : IWorldSystem
     }
 
     /// <summary>
-    /// A free voice of the fixed set, made the first time its slot is needed; when every one is sounding, the
-    /// quietest (the one furthest into its clip of equally quiet ones) is cut off and taken over.
+    /// A free voice of the fixed set, all made with the system; when every one is sounding, the quietest (the one
+    /// furthest into its clip of equally quiet ones) is cut off and taken over.
     /// </summary>
-    private AudioVoice TakeOneTimeVoice(AudioClip clip)
+    private AudioVoice TakeOneTimeVoice()
     {
         AudioVoice? quietest = null;
-        for (int i = 0; i < _oneTimeVoices.Length; i++)
+        foreach (var voice in _oneTimeVoices)
         {
-            var voice = _oneTimeVoices[i];
-            if (voice is null)
-            {
-                return _oneTimeVoices[i] = new AudioVoice(clip, loop: false, 0f, AudioCategory.Effects, owner: null);
-            }
-
             if (!voice.IsPlaying)
             {
                 return voice;
@@ -180,10 +185,24 @@ public sealed class AudioSystem : IWorldSystem
         }
 
         voice.IsPlaying = false;
-        _voices.Remove(voice);
+        RemoveVoice(voice);
         if (voice.HasStarted)
         {
             Backend.Stop(voice);
+        }
+    }
+
+    // By reference, from the end where the newest are: the list's own Remove makes the type's default comparer
+    // the first time, in the middle of play.
+    private void RemoveVoice(AudioVoice voice)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_voices[i], voice))
+            {
+                _voices.RemoveAt(i);
+                return;
+            }
         }
     }
 

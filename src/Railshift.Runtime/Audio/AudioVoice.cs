@@ -19,6 +19,10 @@ public sealed class AudioVoice
         Owner = owner;
     }
 
+    /// <summary>A voice made ahead (for a source, or one of the shared set), not playing until its first <see cref="Reuse"/>.</summary>
+    internal static AudioVoice Idle(AudioClip clip, AudioSource? owner) =>
+        new(clip, loop: false, 0f, AudioCategory.Effects, owner) { IsPlaying = false };
+
     public AudioClip Clip { get; private set; }
 
     public bool Loop { get; private set; }

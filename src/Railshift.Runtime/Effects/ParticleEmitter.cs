@@ -9,14 +9,19 @@ namespace Railshift.Runtime.Effects;
 /// Emits and moves particles in game time (so they freeze with the game): a steady stream while
 /// <see cref="Emitting"/>, bursts through <see cref="Emit"/>, each particle flying out in a cone around
 /// <see cref="Direction"/> and changing colour and size over its life. The randomness comes from
-/// <see cref="Seed"/>, so a run with the same inputs makes the same particles.
+/// <see cref="Seed"/>, so a run with the same inputs makes the same particles. Its store is made when it is put on
+/// its object, for what its settings say can be alive at once (see <see cref="Reserve"/>), so emitting makes
+/// nothing; more than that still fits, the store growing.
 /// </summary>
 public sealed class ParticleEmitter : Component, IFrameHook
 {
     private Particle[] _particles = [];
     private int _count;
     private float _emitDebt;
+    private int _reserved;
+    private int _seed;
     private Random? _random;
+    private bool _drawn;
 
     /// <summary>Switches the steady stream on and off; particles already out live on.</summary>
     public bool Emitting { get; set; } = true;
@@ -64,7 +69,19 @@ public sealed class ParticleEmitter : Component, IFrameHook
     public int MaxParticles { get; set; } = 500;
 
     /// <summary>Seed of the randomness; 0 takes one from the emitter's place in the world's creation order.</summary>
-    public int Seed { get; set; }
+    public int Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            // The randomness is made ahead; until it has been drawn from, a new seed still counts.
+            if (_random is not null && !_drawn)
+            {
+                _random = MakeRandom();
+            }
+        }
+    }
 
     /// <summary>Drawn as adding light (fire, sparks, flashes) rather than covering what is behind (smoke).</summary>
     public bool Additive { get; set; } = true;
@@ -85,6 +102,7 @@ public sealed class ParticleEmitter : Component, IFrameHook
 
         EnsureCapacity(_count + count);
         var random = Randomness;
+        _drawn = true;
         var rotation = Space == SimulationSpace.World ? Transform.Rotation : Quaternion.Identity;
         var origin = Space == SimulationSpace.World ? Transform.Position : Vector3.Zero;
         var direction = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
@@ -106,9 +124,25 @@ public sealed class ParticleEmitter : Component, IFrameHook
     /// <summary>Removes every particle at once.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>
+    /// Makes room now for <paramref name="particles"/> more alive at once than the emitter's own burst and stream,
+    /// for whoever emits into it (a muzzle's sparks, a take-off's puff), so they make nothing in play.
+    /// </summary>
+    public void Reserve(int particles)
+    {
+        _reserved += Math.Max(0, particles);
+        EnsureCapacity(Planned);
+    }
+
     /// <summary>World position of a particle, whichever space the emitter simulates in.</summary>
     public Vector3 WorldPosition(in Particle particle) =>
         Space == SimulationSpace.World ? particle.Position : Transform.TransformPoint(particle.Position);
+
+    internal override void OnAttached()
+    {
+        _random = MakeRandom();
+        EnsureCapacity(Planned);
+    }
 
     protected internal override void OnEnabled()
     {
@@ -159,16 +193,20 @@ public sealed class ParticleEmitter : Component, IFrameHook
         }
     }
 
-    private Random Randomness => _random ??= new Random(Seed != 0 ? Seed : unchecked((int)CreationIndex * 7919) + 17);
+    private Random Randomness => _random ??= MakeRandom();
+
+    private Random MakeRandom() => new(Seed != 0 ? Seed : unchecked((int)CreationIndex * 7919) + 17);
+
+    // What can be alive at once: a burst on enable, a stream's particles over one lifetime (a stream switched off
+    // may be switched on) and what was reserved for bursts from outside.
+    private int Planned => Math.Min(MaxParticles, BurstOnEnable + (int)MathF.Ceiling(Rate * MaxLifetime) + 1 + _reserved);
 
     private void EnsureCapacity(int needed)
     {
         if (_particles.Length < needed)
         {
-            // Straight to what it is expected to hold (a burst and a stream's particles over one lifetime), rather
-            // than doubling up to it while it plays.
-            int expected = Math.Min(MaxParticles, BurstOnEnable + (int)MathF.Ceiling(Rate * MaxLifetime) + 1);
-            Array.Resize(ref _particles, Math.Max(needed, Math.Max(expected, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)))));
+            // Straight to what it is planned to hold, or double, rather than one step at a time while it plays.
+            Array.Resize(ref _particles, Math.Max(needed, Math.Min(MaxParticles, Math.Max(Planned, _particles.Length * 2))));
         }
     }
 

@@ -55,6 +55,7 @@ internal static class MessageDispatch
 
     public static void Prepare(SceneObject target, string methodName)
     {
+        BoxedNumbers.Ready();
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -16,7 +16,7 @@ internal sealed class GridPathSearch
     private readonly bool[] _open;
     private readonly int _stride;
     private readonly CellRecord[] _records;
-    private HeapEntry[] _heap = new HeapEntry[256];
+    private HeapEntry[] _heap = new HeapEntry[1024];
     private int _heapCount;
     private int _generation;
     private int _goal;

@@ -15,8 +15,9 @@ public sealed class NavMeshAgent : Component, IFrameHook
 {
     private const float ArrivalTolerance = 1e-3f;
 
-    private readonly List<Vector3> _corners = [];
-    private readonly List<float> _lengthAfter = [];
+    // Room for a path's turns round a few obstacles, made with the agent rather than on its first walk.
+    private readonly List<Vector3> _corners = new(16);
+    private readonly List<float> _lengthAfter = new(16);
     private int _nextCorner;
     private float _pathSpeed;
     private Vector3 _placed;

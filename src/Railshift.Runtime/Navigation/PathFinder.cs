@@ -10,8 +10,9 @@ namespace Railshift.Runtime.Navigation;
 public sealed class PathFinder
 {
     private readonly GridPathSearch _search;
-    private readonly List<int> _turns = [];
-    private readonly List<Vector2> _route = [];
+    // Room for a route across the whole valley cell by cell, so a long first walk does not grow them in play.
+    private readonly List<int> _turns = new(256);
+    private readonly List<Vector2> _route = new(1024);
     private bool _searched;
 
     public PathFinder(NavigationGrid grid)

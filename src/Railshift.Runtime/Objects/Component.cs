@@ -57,6 +57,15 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    /// <summary>
+    /// Once, as soon as the component is on its object and has its place in the creation order, before any other
+    /// hook and whether the object is active or not: for the runtime's own components to make, from their
+    /// settings, what they would otherwise make the first time they are shown (a pooled shot's first launch).
+    /// </summary>
+    internal virtual void OnAttached()
+    {
+    }
+
     /// <summary>Once, when the object is first active (even if this component starts disabled).</summary>
     protected internal virtual void OnCreated()
     {

@@ -30,6 +30,7 @@ internal sealed class ObjectLifecycle
     public void ComponentAdded(Component component)
     {
         component.CreationIndex = _nextCreationIndex++;
+        component.OnAttached();
         if (component.SceneObject.ActiveInHierarchy)
         {
             Activate(component);

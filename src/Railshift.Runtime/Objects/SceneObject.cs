@@ -205,7 +205,20 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    // By reference: the list's own Remove makes the type's default comparer the first time, in the middle of play.
+    internal void RemoveComponent(Component component)
+    {
+        int index = _components.Count - 1;
+        while (index >= 0 && !ReferenceEquals(_components[index], component))
+        {
+            index--;
+        }
+
+        if (index >= 0)
+        {
+            _components.RemoveAt(index);
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -317,22 +330,9 @@ public sealed class SceneObject
 
     /// <summary>
     /// Finds the receivers of a message now, so its first delivery costs no more than the others (the lookup of a
-    /// method by name is made once per behaviour type and kept); with <paramref name="includeChildren"/>, on every
-    /// object below this one too, switched off or not.
+    /// method by name is made once per behaviour type and kept, and the numbers messages carry are boxed by then).
     /// </summary>
-    public void PrepareMessage(string methodName, bool includeChildren = false)
-    {
-        MessageDispatch.Prepare(this, methodName);
-        if (!includeChildren)
-        {
-            return;
-        }
-
-        foreach (var child in _children)
-        {
-            child.PrepareMessage(methodName, includeChildren: true);
-        }
-    }
+    public void PrepareMessage(string methodName) => MessageDispatch.Prepare(this, methodName);
 
     public override string ToString() => Name;
 }

@@ -10,11 +10,14 @@ namespace Railshift.Runtime.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // Room for a busy moment's touches from the start, so the first contacts of play do not grow the tables.
+    private const int Room = 64;
+
     private readonly ShapeIndex _shapes;
-    private readonly Dictionary<ArbiterKey, ulong> _pairOfArbiter = [];
-    private readonly Dictionary<ulong, TouchingPair> _pairs = [];
-    private readonly List<PhysicsEvent> _found = [];
-    private readonly List<ulong> _maybeEnded = [];
+    private readonly Dictionary<ArbiterKey, ulong> _pairOfArbiter = new(Room);
+    private readonly Dictionary<ulong, TouchingPair> _pairs = new(Room);
+    private readonly List<PhysicsEvent> _found = new(Room);
+    private readonly List<ulong> _maybeEnded = new(Room);
     private int _sequence;
 
     public ContactTracker(ShapeIndex shapes)

@@ -9,8 +9,9 @@ namespace Railshift.Runtime.Physics;
 /// </summary>
 internal sealed class PhysicsEventDispatcher
 {
-    private readonly List<PhysicsEvent> _events = [];
-    private readonly List<Component> _receivers = [];
+    // Room from the start for a busy step's events and a crowded object's components.
+    private readonly List<PhysicsEvent> _events = new(64);
+    private readonly List<Component> _receivers = new(32);
 
     public List<PhysicsEvent> Pending => _events;
 

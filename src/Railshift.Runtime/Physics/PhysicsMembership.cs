@@ -18,10 +18,10 @@ internal sealed class PhysicsMembership
     private readonly List<PhysicsBody> _staticBodies = [];
     // Static bodies whose collider left, kept empty and at rest for the next one: a soldier's shapes turn static
     // when his body goes and leave when they are switched off, on every kill.
-    private readonly Stack<PhysicsBody> _spareStaticBodies = new();
+    private readonly Stack<PhysicsBody> _spareStaticBodies = new(32);
     // Colliders moving between bodies, in a kept list rather than a copy per move: a soldier's body goes on
     // every kill, a pooled shot's body comes and goes with the shot.
-    private readonly List<Collider> _moving = [];
+    private readonly List<Collider> _moving = new(32);
     private int _nextColliderId;
 
     public PhysicsMembership(JitterWorld jitter, ShapeIndex shapes, ContactTracker contacts, TriggerTracker triggers)

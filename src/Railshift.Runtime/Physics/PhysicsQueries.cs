@@ -11,13 +11,16 @@ namespace Railshift.Runtime.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    /// <summary>Shapes a query is expected to find at most (terrain triangles among them): the kept lists start this big.</summary>
+    public const int CandidateRoom = 512;
+
     private readonly ShapeIndex _shapes;
     private readonly DynamicTree _tree;
     private readonly DynamicTree.RayCastFilterPre _acceptCandidate;
     private readonly DynamicTree.RayCastFilterPost _acceptHit;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<RaycastHit> _hits = [];
-    private readonly List<Collider> _colliders = [];
+    private readonly List<IDynamicTreeProxy> _candidates = new(CandidateRoom);
+    private readonly List<RaycastHit> _hits = new(64);
+    private readonly List<Collider> _colliders = new(64);
     private int _mask;
     private bool _hitTriggers;
 

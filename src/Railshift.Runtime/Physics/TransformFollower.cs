@@ -13,7 +13,7 @@ internal sealed class TransformFollower
 {
     private readonly PhysicsMembership _members;
     private readonly DynamicTree _tree;
-    private readonly List<IDynamicTreeProxy> _nearby = [];
+    private readonly List<IDynamicTreeProxy> _nearby = new(PhysicsQueries.CandidateRoom);
 
     public TransformFollower(PhysicsMembership members, DynamicTree tree)
     {

@@ -14,9 +14,10 @@ internal sealed class TriggerTracker
 {
     private readonly ShapeIndex _shapes;
     private readonly DynamicTree _tree;
-    private readonly Dictionary<ulong, OverlapPair> _pairs = [];
-    private readonly List<ulong> _ended = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room for a busy moment's overlaps and for the shapes a box query finds on the terrain, from the start.
+    private readonly Dictionary<ulong, OverlapPair> _pairs = new(64);
+    private readonly List<ulong> _ended = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(PhysicsQueries.CandidateRoom);
     private int _step;
     private int _sequence;
 

@@ -6,7 +6,8 @@ namespace Railshift.Runtime.Ui;
 /// <summary>An ordered list of draw commands, refilled each pass without allocating once it has grown.</summary>
 public sealed class UiDrawList
 {
-    private readonly List<UiDrawCommand> _commands = [];
+    // Room for a busy screen from the start: a dialog or the hit overlays appearing in play grow nothing.
+    private readonly List<UiDrawCommand> _commands = new(256);
 
     public int Count => _commands.Count;
 

@@ -194,10 +194,10 @@ internal sealed class GameSceneBuild
             _hud.HealthBar, _hud.MiniMapGroup, _hud.Map);
         _manager.Wire(new LevelManagerParts(train, screen, _player.Main, _player.Rig, _dialogs, _results, _sounds));
         BuildIntroCamera();
-        // The player's hit rays tell whatever they strike; the lookup is made now rather than at the first hit.
+        // The player's hit rays may strike anything of the scene: all of it is readied for them now.
         foreach (var root in _scene.Roots)
         {
-            root.PrepareMessage(RayShoot.ApplyDamageMessage, includeChildren: true);
+            RayShoot.Ready(root);
         }
     }
 
