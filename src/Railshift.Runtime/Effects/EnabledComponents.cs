@@ -6,7 +6,9 @@ namespace Railshift.Runtime.Effects;
 /// The components of one kind that are enabled on active objects, in the order they were enabled. Effects,
 /// renderers and cameras add and remove themselves, so whoever draws them reads a list instead of walking the
 /// scene every frame. A scene being built in the background already has its enabled components here: use
-/// <see cref="IsShown"/> to keep to what the world shows.
+/// <see cref="IsShown"/> to keep to what the world shows. The runtime's kinds are counted as they are put on their
+/// objects (<see cref="Expect"/>) and the lists keep room for all of them, so switching one on in play (a pooled
+/// shot's light) never grows them.
 /// </summary>
 public sealed class EnabledComponents<T> where T : Component
 {
@@ -14,6 +16,7 @@ public sealed class EnabledComponents<T> where T : Component
 
     // Thousands of renderers register as a level is built: membership is looked up, not searched for.
     private readonly HashSet<T> _members = new(ReferenceEqualityComparer.Instance);
+    private int _expected;
 
     public static EnabledComponents<T> Of(World world) => world.Services.GetOrCreate(() => new EnabledComponents<T>());
 
@@ -27,11 +30,33 @@ public sealed class EnabledComponents<T> where T : Component
         }
     }
 
+    /// <summary>One more component of the kind exists and may be switched on: room is made for it now.</summary>
+    public void Expect()
+    {
+        _expected++;
+        if (_items.Capacity < _expected)
+        {
+            _items.Capacity = Math.Max(_expected, _items.Capacity * 2);
+            _members.EnsureCapacity(_items.Capacity);
+        }
+    }
+
     public void Remove(T item)
     {
-        if (_members.Remove(item))
+        if (!_members.Remove(item))
         {
-            _items.Remove(item);
+            return;
+        }
+
+        // By reference, from the end where the latest are (a shot going back was switched on last): the list's own
+        // Remove would make the type's default comparer the first time, in the middle of play.
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_items[i], item))
+            {
+                _items.RemoveAt(i);
+                return;
+            }
         }
     }
 

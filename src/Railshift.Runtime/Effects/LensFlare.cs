@@ -16,6 +16,8 @@ public sealed class LensFlare : Component
     /// <summary>Size of the glow as a share of the screen height at brightness 1.</summary>
     public float Size { get; set; } = 0.25f;
 
+    internal override void OnAttached() => EnabledComponents<LensFlare>.Of(World).Expect();
+
     protected internal override void OnEnabled() => EnabledComponents<LensFlare>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => EnabledComponents<LensFlare>.Of(World).Remove(this);

@@ -17,6 +17,8 @@ public sealed class LightSource : Component
     /// <summary>Distance at which the light has faded out.</summary>
     public float Range { get; set; } = 10f;
 
+    internal override void OnAttached() => EnabledComponents<LightSource>.Of(World).Expect();
+
     protected internal override void OnEnabled() => EnabledComponents<LightSource>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => EnabledComponents<LightSource>.Of(World).Remove(this);

@@ -33,6 +33,8 @@ public sealed class LineEffect : Component
 
     public Vector3 WorldEnd => WorldSpace ? End : Transform.TransformPoint(End);
 
+    internal override void OnAttached() => EnabledComponents<LineEffect>.Of(World).Expect();
+
     protected internal override void OnEnabled() => EnabledComponents<LineEffect>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => EnabledComponents<LineEffect>.Of(World).Remove(this);

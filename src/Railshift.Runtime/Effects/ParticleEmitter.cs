@@ -140,6 +140,7 @@ public sealed class ParticleEmitter : Component, IFrameHook
 
     internal override void OnAttached()
     {
+        EnabledComponents<ParticleEmitter>.Of(World).Expect();
         _random = MakeRandom();
         EnsureCapacity(Planned);
     }

@@ -22,6 +22,8 @@ public sealed class Camera : Component
 
     internal long EnabledOrder { get; private set; }
 
+    internal override void OnAttached() => Effects.EnabledComponents<Camera>.Of(World).Expect();
+
     protected internal override void OnEnabled()
     {
         EnabledOrder = Interlocked.Increment(ref _enableCounter);

@@ -40,6 +40,8 @@ public sealed class MeshRenderer : Component
     }
 
     // The renderer reads the enabled renderers' list each frame instead of walking the scene for them.
+    internal override void OnAttached() => Effects.EnabledComponents<MeshRenderer>.Of(World).Expect();
+
     protected internal override void OnEnabled() => Effects.EnabledComponents<MeshRenderer>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => Effects.EnabledComponents<MeshRenderer>.Of(World).Remove(this);

@@ -26,6 +26,8 @@ public sealed class ScreenText : Component
     public string Text { get; set; } = "";
 
     // Drawn from the enabled list, in the order the texts were enabled, not found by walking the scene.
+    internal override void OnAttached() => Effects.EnabledComponents<ScreenText>.Of(World).Expect();
+
     protected internal override void OnEnabled() => Effects.EnabledComponents<ScreenText>.Of(World).Add(this);
 
     protected internal override void OnDisabled() => Effects.EnabledComponents<ScreenText>.Of(World).Remove(this);
