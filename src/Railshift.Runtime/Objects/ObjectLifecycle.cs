@@ -11,6 +11,10 @@ internal sealed class ObjectLifecycle
     private const int PhysicsSlot = 2;
     private const int GuiSlot = 3;
 
+    // Components a crowded object carries: the kept snapshot lists start this big, so whichever one an object
+    // switched on in play gets has room for its components.
+    private const int ComponentsRoom = 16;
+
     private readonly World _world;
     private readonly List<Component> _pendingFirstFrame = [];
     private readonly List<SceneObject> _changed = [];
@@ -71,7 +75,7 @@ internal sealed class ObjectLifecycle
 
             // Snapshot: components added by a hook during this loop were already handled by ComponentAdded.
             // Hooks may re-enter this method, so each level takes its own pooled list.
-            var snapshot = _scratchPool.Count > 0 ? _scratchPool.Pop() : [];
+            var snapshot = _scratchPool.Count > 0 ? _scratchPool.Pop() : new List<Component>(ComponentsRoom);
             snapshot.AddRange(target.Components);
             foreach (var component in snapshot)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railshift.Runtime.Effects;
 using Railshift.Runtime.Host;
+using Railshift.Runtime.Objects;
 using Railshift.Runtime.Rendering;
 using Railshift.Runtime.Tests.Core;
 
@@ -159,5 +160,74 @@ public class ParticleEmitterTests
         world.Time.Scale = 0f;
         runner.RunSeconds(1f);
         Assert.Equal(before, emitter.Particles.ToArray());
+    }
+
+    [Theory]
+    // A burst each time it is shown.
+    [InlineData(60, 0f, 0, 60)]
+    // A smoke trail: 45 a second, each alive 1 to 1.4 s.
+    [InlineData(0, 45f, 0, 50)]
+    // Sparks a muzzle flash emits into it, reserved by the flash.
+    [InlineData(0, 0f, 28, 28)]
+    public void An_emitter_s_store_is_made_when_it_is_put_on_its_object_so_showing_it_in_play_makes_nothing(int burst, float rate, int reserved, int alive)
+    {
+        var (world, runner) = TestWorlds.Create(0.02f);
+        ParticleEmitter Make(SceneObject holder) => holder.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Emitting = rate > 0f;
+            e.Rate = rate;
+            e.BurstOnEnable = burst;
+            e.MinLifetime = 1f;
+            e.MaxLifetime = 1.4f;
+            e.Reserve(reserved);
+        });
+
+        // One shown first, so what is measured is only the second one's own making.
+        var first = Make(world.CreateObject("first"));
+        first.Emit(reserved);
+        runner.RunSeconds(2f);
+        var holder = world.CreateObject("pooled");
+        holder.SetActive(false);
+        var emitter = Make(holder);
+        runner.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        holder.SetActive(true);
+        emitter.Emit(reserved);
+        int most = emitter.Count;
+        for (int frame = 0; frame < 70; frame++)
+        {
+            world.RunFrame(runner.Step);
+            most = Math.Max(most, emitter.Count);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(most >= alive, $"{most} particles at most");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_seed_given_after_the_emitter_is_put_on_its_object_counts_until_a_particle_is_drawn()
+    {
+        static Vector3[] Run(bool seedLater)
+        {
+            var (world, runner) = TestWorlds.Create(0.02f);
+            var emitter = world.CreateObject("fx").AddComponent<ParticleEmitter>(e =>
+            {
+                e.Emitting = false;
+                e.Spread = 180f;
+                e.Seed = seedLater ? 0 : 11;
+            });
+            if (seedLater)
+            {
+                emitter.Seed = 11;
+            }
+
+            emitter.Emit(20);
+            runner.RunFrame();
+            return [.. emitter.Particles.ToArray().Select(p => p.Velocity)];
+        }
+
+        Assert.Equal(Run(seedLater: false), Run(seedLater: true));
     }
 }
