@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Enemies;
+using Railshift.Game.Flow;
 using Railshift.Game.Hits;
 using Railshift.Runtime;
 using Railshift.Runtime.Objects;
@@ -20,6 +21,7 @@ internal sealed class AutopilotTargets
     private readonly List<EnemyScript> _soldiers = [];
     private readonly List<ManageHealth> _units = [];
     private readonly List<EnemyHealthContoller> _vehicles = [];
+    private LevelManager? _manager;
 
     public SceneObject? Nearest(World world, Vector3 from, HashSet<SceneObject>? skip)
     {
@@ -34,9 +36,7 @@ internal sealed class AutopilotTargets
             }
         }
 
-        world.FindAll(_soldiers);
-        world.FindAll(_units);
-        world.FindAll(_vehicles);
+        Gather(world);
         foreach (var soldier in _soldiers)
         {
             if (!soldier.isdead)
@@ -62,6 +62,82 @@ internal sealed class AutopilotTargets
         }
 
         return nearest;
+    }
+
+    // The autopilot looks every frame and the valley is large: the units are gathered in one walk of where the
+    // level being played keeps them (its content, then its enemy group), in scene order as a look-up of each kind
+    // over the whole scene would give them; without a level manager (a demo), the whole scene is walked.
+    private void Gather(World world)
+    {
+        _soldiers.Clear();
+        _units.Clear();
+        _vehicles.Clear();
+        if (Manager(world) is { Current: >= 1 } manager && manager.Current <= manager.Levels.Length)
+        {
+            Gather([manager.Levels[manager.Current - 1].LevelObject, manager.levelEnemies[manager.Current - 1]]);
+            return;
+        }
+
+        Gather(world.Scenes.Active.Roots);
+        Gather(world.Scenes.KeptAlive.Roots);
+    }
+
+    private LevelManager? Manager(World world)
+    {
+        if (_manager is not { IsDestroyed: false } || !ReferenceEquals(_manager.SceneObject.Scene, world.Scenes.Active))
+        {
+            _manager = world.FindFirst<LevelManager>();
+        }
+
+        return _manager;
+    }
+
+    private void Gather(ReadOnlySpan<SceneObject?> roots)
+    {
+        foreach (var root in roots)
+        {
+            if (root is not null)
+            {
+                Visit(root);
+            }
+        }
+    }
+
+    private void Gather(IReadOnlyList<SceneObject> objects)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            Visit(objects[i]);
+        }
+    }
+
+    private void Visit(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case { IsDestroyed: true }:
+                    break;
+                case EnemyScript soldier:
+                    _soldiers.Add(soldier);
+                    break;
+                case ManageHealth unit:
+                    _units.Add(unit);
+                    break;
+                case EnemyHealthContoller vehicle:
+                    _vehicles.Add(vehicle);
+                    break;
+            }
+        }
+
+        Gather(node.Children);
     }
 
     public static bool IsStanding(SceneObject unit) =>

@@ -209,48 +209,29 @@ public sealed class World : IDisposable
 
     // ---- lookups (active objects only) ----
 
-    /// <summary>The first active object with this name, in scene order (kept-alive objects last).</summary>
-    public SceneObject? Find(string name)
+    /// <summary>
+    /// The first active object with this name, in scene order (kept-alive objects last). The scenes keep their
+    /// objects by name, so only objects of that name are looked at.
+    /// </summary>
+    public SceneObject? Find(string name) => FirstActive(Scenes.Active, name) ?? FirstActive(Scenes.KeptAlive, name);
+
+    private static SceneObject? FirstActive(Scene scene, string name)
     {
-        return FindIn(Scenes.Active.Roots) ?? FindIn(Scenes.KeptAlive.Roots);
-
-        SceneObject? FindIn(IReadOnlyList<SceneObject> roots)
-        {
-            // By index: a foreach over the interface would box an enumerator on every call.
-            for (int i = 0; i < roots.Count; i++)
-            {
-                if (FindActive(roots[i], name) is { } found)
-                {
-                    return found;
-                }
-            }
-
-            return null;
-        }
-    }
-
-    private static SceneObject? FindActive(SceneObject node, string name)
-    {
-        if (!node.ActiveInHierarchy)
+        if (scene.Named(name) is not { } named)
         {
             return null;
         }
 
-        if (node.Name == name)
+        SceneObject? first = null;
+        foreach (var candidate in named)
         {
-            return node;
-        }
-
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (FindActive(children[i], name) is { } found)
+            if (candidate.ActiveInHierarchy && (first is null || SceneOrder.IsBefore(candidate, first)))
             {
-                return found;
+                first = candidate;
             }
         }
 
-        return null;
+        return first;
     }
 
     /// <summary>Every active object with this tag.</summary>

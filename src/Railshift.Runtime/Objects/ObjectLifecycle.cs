@@ -258,6 +258,7 @@ internal sealed class ObjectLifecycle
     private static void MarkDestroyed(SceneObject target)
     {
         target.IsDestroyed = true;
+        target.Scene.RemoveNamed(target, target.Name);
         foreach (var child in target.Children)
         {
             MarkDestroyed(child);

@@ -14,18 +14,41 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _name;
 
     internal SceneObject(World world, string name, Scene scene)
     {
         World = world;
-        Name = name;
+        _name = name;
         Scene = scene;
         Transform = new Transform(this);
+        scene.AddNamed(this);
     }
 
     public World World { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (string.Equals(_name, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            if (!IsDestroyed)
+            {
+                Scene.RemoveNamed(this, _name);
+            }
+
+            _name = value;
+            if (!IsDestroyed)
+            {
+                Scene.AddNamed(this);
+            }
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 
@@ -133,6 +156,12 @@ public sealed class SceneObject
 
     internal void SetSceneRecursively(Scene scene)
     {
+        if (!ReferenceEquals(Scene, scene))
+        {
+            Scene.RemoveNamed(this, _name);
+            scene.AddNamed(this);
+        }
+
         Scene = scene;
         foreach (var child in _children)
         {

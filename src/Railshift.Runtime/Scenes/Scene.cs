@@ -8,6 +8,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
 
+    // The scene's objects by name, so a look-up by name does not walk the scene (World.Find asks many a frame).
+    private readonly Dictionary<string, List<SceneObject>> _named = new(StringComparer.Ordinal);
+
     internal Scene(string name, int index)
     {
         Name = name;
@@ -32,6 +35,45 @@ public sealed class Scene
     internal void AddRoot(SceneObject root) => _roots.Add(root);
 
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    /// <summary>The scene's objects of this name, in no particular order; null when it has none.</summary>
+    internal List<SceneObject>? Named(string name) => _named.GetValueOrDefault(name);
+
+    internal void AddNamed(SceneObject member)
+    {
+        if (!_named.TryGetValue(member.Name, out var named))
+        {
+            _named.Add(member.Name, named = []);
+        }
+
+        named.Add(member);
+    }
+
+    internal void RemoveNamed(SceneObject member, string name)
+    {
+        if (!_named.TryGetValue(name, out var named))
+        {
+            return;
+        }
+
+        // By reference, from the end, where objects made last (pooled shots, effects) are.
+        for (int i = named.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(named[i], member))
+            {
+                named.RemoveAt(i);
+                break;
+            }
+        }
+
+        if (named.Count == 0)
+        {
+            _named.Remove(name);
+        }
+    }
+
+    /// <summary>Forgets every name at once, for a scene whose objects all go.</summary>
+    internal void ClearNamed() => _named.Clear();
 
     public override string ToString() => $"{Name} (#{Index})";
 }

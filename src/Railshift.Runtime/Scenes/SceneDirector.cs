@@ -239,6 +239,8 @@ public sealed class SceneDirector
 
     private void DestroyScene(Scene scene)
     {
+        // Every name goes at once, rather than each object's out of lists that may be long.
+        scene.ClearNamed();
         foreach (var root in scene.Roots.ToArray())
         {
             _world.Lifecycle.DestroyNow(root);

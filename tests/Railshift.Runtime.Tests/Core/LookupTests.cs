@@ -34,6 +34,68 @@ public class LookupTests
     }
 
     [Theory]
+    // Objects named "target": a deep one under the first root, one under the second root, one kept alive.
+    [InlineData("", "first root's")]
+    [InlineData("hide first root", "second root's")]
+    [InlineData("hide first root, hide second root", "kept")]
+    [InlineData("rename deep", "second root's")]
+    [InlineData("destroy deep", "second root's")]
+    [InlineData("move second under first", "second root's")]
+    [InlineData("move deep to the end", "second root's")]
+    [InlineData("name a new one before", "new")]
+    [InlineData("rename deep, rename it back", "first root's")]
+    public void Find_gives_the_first_active_object_of_the_name_in_scene_order_whatever_was_moved_renamed_or_destroyed(string changes, string expected)
+    {
+        var (world, _) = TestWorlds.Create();
+        var first = world.CreateObject("first");
+        var deep = world.CreateObject("target", world.CreateObject("branch", world.CreateObject("between", first)));
+        var second = world.CreateObject("second");
+        var near = world.CreateObject("target", second);
+        var kept = world.CreateObject("target");
+        world.Scenes.KeepAlive(kept);
+        var labels = new Dictionary<SceneObject, string> { [deep] = "first root's", [near] = "second root's", [kept] = "kept" };
+
+        foreach (var change in changes.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (change)
+            {
+                case "hide first root":
+                    first.SetActive(false);
+                    break;
+                case "hide second root":
+                    second.SetActive(false);
+                    break;
+                case "rename deep":
+                    deep.Name = "renamed";
+                    break;
+                case "rename it back":
+                    deep.Name = "target";
+                    break;
+                case "destroy deep":
+                    world.DestroyImmediate(deep);
+                    break;
+                case "move second under first":
+                    second.SetParent(first);
+                    second.SetSiblingIndex(0);
+                    break;
+                case "move deep to the end":
+                    deep.SetParent(null);
+                    break;
+                case "name a new one before":
+                    var made = world.CreateObject("made", first);
+                    made.SetSiblingIndex(0);
+                    made.Name = "target";
+                    labels[made] = "new";
+                    break;
+            }
+        }
+
+        var found = world.Find("target");
+        Assert.NotNull(found);
+        Assert.Equal(expected, labels.GetValueOrDefault(found, found.Name));
+    }
+
+    [Theory]
     [InlineData("gun", "gun")]
     [InlineData("gun/muzzle", "muzzle")]
     [InlineData("gun/muzzle/flash", "flash")]
