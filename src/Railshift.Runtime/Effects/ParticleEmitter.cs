@@ -105,7 +105,7 @@ public sealed class ParticleEmitter : Component, IFrameHook
         _drawn = true;
         var rotation = Space == SimulationSpace.World ? Transform.Rotation : Quaternion.Identity;
         var origin = Space == SimulationSpace.World ? Transform.Position : Vector3.Zero;
-        var direction = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
+        var cone = new Cone(Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY, Spread);
         for (int i = 0; i < count; i++)
         {
             var offset = EmitBox * new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
@@ -113,7 +113,7 @@ public sealed class ParticleEmitter : Component, IFrameHook
             _particles[_count++] = new Particle
             {
                 Position = origin + Vector3.Transform(offset, rotation),
-                Velocity = Vector3.Transform(RandomInCone(random, direction, Spread), rotation) * speed,
+                Velocity = Vector3.Transform(cone.Draw(random), rotation) * speed,
                 Lifetime = Math.Max(1e-3f, Between(random, MinLifetime, MaxLifetime)),
                 Size = StartSize,
                 Colour = StartColour,
@@ -167,23 +167,35 @@ public sealed class ParticleEmitter : Component, IFrameHook
 
         var gravity = Space == SimulationSpace.World ? Gravity : Vector3.Transform(Gravity, Quaternion.Inverse(Transform.Rotation));
         float keep = Drag > 0f ? MathF.Exp(-Drag * step) : 1f;
-        for (int i = 0; i < _count; i++)
+        // What is the same for every particle, worked out once (a rain is thousands of them): the same sums as
+        // per particle, so every particle comes out the same. A live particle's share of its life is below 1.
+        var fall = gravity * step;
+        float startSize = StartSize;
+        float grow = EndSize - startSize;
+        var start = StartColour;
+        var end = EndColour;
+        var shade = new Vector4(end.R - start.R, end.G - start.G, end.B - start.B, end.A - start.A);
+        var particles = _particles;
+        int count = _count;
+        for (int i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += step;
             if (p.Age >= p.Lifetime)
             {
                 // Swap the last live particle in; order does not matter to drawing.
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--count];
                 continue;
             }
 
-            p.Velocity = (p.Velocity + (gravity * step)) * keep;
+            p.Velocity = (p.Velocity + fall) * keep;
             p.Position += p.Velocity * step;
             float life = p.Age / p.Lifetime;
-            p.Size = MathX.Lerp(StartSize, EndSize, life);
-            p.Colour = Rgba.Lerp(StartColour, EndColour, life);
+            p.Size = startSize + (grow * life);
+            p.Colour = new Rgba(start.R + (shade.X * life), start.G + (shade.Y * life), start.B + (shade.Z * life), start.A + (shade.W * life));
         }
+
+        _count = count;
 
         if (Emitting && Rate > 0f)
         {
@@ -213,15 +225,31 @@ public sealed class ParticleEmitter : Component, IFrameHook
 
     private static float Between(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
 
-    /// <summary>A direction spread evenly over the cap of the cone (uniform on the sphere for 180°).</summary>
-    private static Vector3 RandomInCone(Random random, Vector3 axis, float halfAngleDegrees)
+    /// <summary>
+    /// Directions spread evenly over the cap of a cone (uniform on the sphere for 180°); its axes are worked out
+    /// once for a whole burst.
+    /// </summary>
+    private readonly struct Cone
     {
-        float cosMax = MathF.Cos(Math.Clamp(halfAngleDegrees, 0f, 180f) * MathX.Deg2Rad);
-        float cos = 1f - (random.NextSingle() * (1f - cosMax));
-        float sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
-        float turn = random.NextSingle() * MathF.PI * 2f;
-        var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.UnitX;
-        var other = Vector3.Cross(axis, side);
-        return (axis * cos) + (side * (sin * MathF.Cos(turn))) + (other * (sin * MathF.Sin(turn)));
+        private readonly Vector3 _axis;
+        private readonly Vector3 _side;
+        private readonly Vector3 _other;
+        private readonly float _cosMax;
+
+        public Cone(Vector3 axis, float halfAngleDegrees)
+        {
+            _axis = axis;
+            _cosMax = MathF.Cos(Math.Clamp(halfAngleDegrees, 0f, 180f) * MathX.Deg2Rad);
+            _side = MathF.Abs(axis.Y) < 0.99f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.UnitX;
+            _other = Vector3.Cross(axis, _side);
+        }
+
+        public Vector3 Draw(Random random)
+        {
+            float cos = 1f - (random.NextSingle() * (1f - _cosMax));
+            float sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
+            float turn = random.NextSingle() * MathF.PI * 2f;
+            return (_axis * cos) + (_side * (sin * MathF.Cos(turn))) + (_other * (sin * MathF.Sin(turn)));
+        }
     }
 }

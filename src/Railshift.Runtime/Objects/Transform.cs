@@ -19,7 +19,10 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    /// <summary>Bumped on every change of this transform (not of its parents); lets caches skip unchanged work.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform (not of its parents); lets caches skip unchanged work. Setting a
+    /// value it already has (a standing train placed on its track each frame) is no change.
+    /// </summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -27,8 +30,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            _localPosition = value;
-            Version++;
+            if (!Same(value, _localPosition))
+            {
+                _localPosition = value;
+                Version++;
+            }
         }
     }
 
@@ -37,8 +43,12 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            Version++;
+            var normalised = Quaternion.Normalize(value);
+            if (!Same(normalised, _localRotation))
+            {
+                _localRotation = normalised;
+                Version++;
+            }
         }
     }
 
@@ -47,8 +57,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            _localScale = value;
-            Version++;
+            if (!Same(value, _localScale))
+            {
+                _localScale = value;
+                Version++;
+            }
         }
     }
 
@@ -140,6 +153,15 @@ public sealed class Transform
             Rotation = MathX.LookRotation(direction, up);
         }
     }
+
+    // The very same bits: a value that only compares equal (−0 for 0) is still a change to what is stored.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Same(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Keeps the world pose while the parent changes.</summary>
     internal void CaptureWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)

@@ -14,6 +14,9 @@ internal sealed class PhysicsQueries
     /// <summary>Shapes a query is expected to find at most (terrain triangles among them): the kept lists start this big.</summary>
     public const int CandidateRoom = 512;
 
+    // Metres around a segment's box, so a shape the segment just touches at an end is still looked at.
+    private const float SegmentPad = 0.01f;
+
     private readonly ShapeIndex _shapes;
     private readonly DynamicTree _tree;
     private readonly DynamicTree.RayCastFilterPre _acceptCandidate;
@@ -87,7 +90,19 @@ internal sealed class PhysicsQueries
         JVector along = unit;
         _candidates.Clear();
         _hits.Clear();
-        _tree.Query(_candidates, in from, in along);
+        if (float.IsFinite(maxDistance))
+        {
+            // Only what the segment's box overlaps can be struck within reach: an unbounded ray across the valley
+            // would hand over every terrain triangle under its line. What is struck, and so the hits, are the same.
+            var end = origin + (unit * maxDistance);
+            var pad = new Vector3(SegmentPad);
+            var box = new JBoundingBox(Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
+            _tree.Query(_candidates, in box);
+        }
+        else
+        {
+            _tree.Query(_candidates, in from, in along);
+        }
         foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape)

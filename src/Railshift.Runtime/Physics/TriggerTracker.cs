@@ -90,7 +90,8 @@ internal sealed class TriggerTracker
     private void TestPair(PhysicsBody body, Collider collider, RigidBodyShape shape, RigidBodyShape otherShape)
     {
         var otherBody = (PhysicsBody)otherShape.RigidBody.Tag!;
-        if (ReferenceEquals(otherBody, body) || otherBody.IsDynamic)
+        // Neither side a trigger (a soldier over the terrain's triangles): nothing to look up.
+        if (ReferenceEquals(otherBody, body) || otherBody.IsDynamic || (!collider.IsTrigger && otherBody.TriggerCount == 0))
         {
             return;
         }
