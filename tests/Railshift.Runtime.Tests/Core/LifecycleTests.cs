@@ -1,3 +1,4 @@
+using System.Numerics;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Runtime.Tests.Core;
@@ -188,4 +189,47 @@ public class LifecycleTests
 
     internal static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+    [Theory]
+    // What is set again, once the object is at (1, 2, 3) turned a quarter and scaled twice: a change or not.
+    [InlineData("the same position", false)]
+    [InlineData("the same rotation", false)]
+    [InlineData("the same scale", false)]
+    [InlineData("the same world pose", false)]
+    [InlineData("another position", true)]
+    [InlineData("minus zero for zero", true)]
+    public void Setting_a_transform_to_what_it_already_is_is_no_change(string set, bool changes)
+    {
+        var (world, _) = TestWorlds.Create();
+        var item = world.CreateObject("item", world.CreateObject("parent")).Transform;
+        item.LocalPosition = new Vector3(1, 2, 0);
+        item.LocalRotation = Mathematics.MathX.Euler(0, 90, 0);
+        item.LocalScale = new Vector3(2, 2, 2);
+        int version = item.Version;
+        var pose = (item.Position, item.Rotation);
+
+        switch (set)
+        {
+            case "the same position":
+                item.LocalPosition = new Vector3(1, 2, 0);
+                break;
+            case "the same rotation":
+                item.LocalRotation = item.LocalRotation;
+                break;
+            case "the same scale":
+                item.LocalScale = new Vector3(2, 2, 2);
+                break;
+            case "the same world pose":
+                item.SetPositionAndRotation(pose.Position, pose.Rotation);
+                break;
+            case "another position":
+                item.LocalPosition = new Vector3(1, 2, 0.001f);
+                break;
+            case "minus zero for zero":
+                item.LocalPosition = new Vector3(1, 2, -0f);
+                break;
+        }
+
+        Assert.Equal(changes, item.Version != version);
+    }
 }
+

@@ -54,6 +54,31 @@ public sealed class QueryTests
         Assert.Equal(1 << 2, Layers.Mask("Ignore Raycast"));
     }
 
+    [Theory]
+    // Along a row of unit boxes (front faces 8.5 m, 18.5 m ... away), to a face exactly and just short of it,
+    // on a slant that leaves the row after two, and down onto one.
+    [InlineData(0f, 1f, -1f, 0f, 0f, -1f, 25f, "b10 b20")]
+    [InlineData(0f, 1f, -1f, 0f, 0f, -1f, 8.5f, "b10")]
+    [InlineData(0f, 1f, -1f, 0f, 0f, -1f, 8.4f, "")]
+    [InlineData(-0.75f, 1f, 0f, 0.05f, 0f, -1f, 40f, "b10 b20")]
+    [InlineData(0f, 30f, -20f, 0f, -1f, 0f, 28.5f, "b20")]
+    [InlineData(0f, 30f, -20f, 0f, -1f, 0f, 28.4f, "")]
+    public void Every_collider_within_a_ray_s_reach_is_found_and_none_beyond_it(
+        float x, float y, float z, float dx, float dy, float dz, float reach, string expected)
+    {
+        using var scene = new PhysicsScene();
+        for (int i = 1; i <= 4; i++)
+        {
+            scene.Box($"b{i * 10}", new Vector3(0, 1, -10 * i));
+        }
+
+        scene.Run(1);
+        var hits = scene.Physics.RaycastAll(new Vector3(x, y, z), new Vector3(dx, dy, dz), reach, Layers.AllMask);
+
+        Assert.Equal(expected, string.Join(" ", hits.Select(h => h.SceneObject.Name)));
+        Assert.All(hits, h => Assert.InRange(h.Distance, 0f, reach));
+    }
+
     [Fact]
     public void A_ray_from_inside_a_collider_leaves_it_and_a_linecast_stops_at_its_end()
     {
