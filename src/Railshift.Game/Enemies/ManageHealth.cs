@@ -31,6 +31,26 @@ public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
     /// <summary>Health each kind of bullet takes, by the bullet's object name ("bullet_normal(Clone)"); other kinds take none.</summary>
     public Dictionary<string, float> bulletDamage = new(StringComparer.Ordinal);
 
+    // The explosions of its end, made with the unit and kept switched off until then, so dying makes nothing.
+    private SceneObject[] _explosions = [];
+
+    protected override void OnCreated()
+    {
+        if (explosionEffect is null || explosionPos.Length == 0)
+        {
+            return;
+        }
+
+        // Made under a switched-off shelf, so none of their hooks runs before the end (a blast's bang, a push).
+        var shelf = World.CreateObject("Explosions", SceneObject);
+        shelf.SetActive(false);
+        _explosions = new SceneObject[explosionPos.Length];
+        for (int i = 0; i < _explosions.Length; i++)
+        {
+            _explosions[i] = World.Instantiate(explosionEffect, shelf);
+        }
+    }
+
     public void OnContactEnter(Contact contact) => OnBulletContact(contact.OtherObject);
 
     /// <summary>A shot's arrival, from a physics contact or from the shot itself when it flies without a body.</summary>
@@ -70,14 +90,14 @@ public sealed class ManageHealth : Behaviour, IFrameHook, IContactHook
             return;
         }
 
-        foreach (var point in explosionPos)
+        for (int i = 0; i < _explosions.Length; i++)
         {
-            if (explosionEffect is null)
-            {
-                break;
-            }
-
-            var blast = World.Instantiate(explosionEffect, point.Transform.Position, Quaternion.Identity, SceneObject);
+            // Shown where a new one would have been made: on the unit, at its point, upright.
+            var blast = _explosions[i];
+            blast.SetActive(false);
+            blast.SetParent(SceneObject, keepWorldPose: false);
+            blast.Transform.SetPositionAndRotation(explosionPos[i].Transform.Position, Quaternion.Identity);
+            blast.SetActive(true);
             World.Destroy(blast, ExplosionSeconds);
         }
 

@@ -150,6 +150,12 @@ public sealed partial class LevelManager : Behaviour, ILevelReports
         isTimerEnabled = level.isTimeBased;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
         ActivateLevel(level);
+        if (isTimerEnabled)
+        {
+            // Every second the countdown will show, made before it starts.
+            ClockTexts.MadeAhead((int)MathF.Ceiling(LevelTime));
+        }
+
         ShowInstruction(level);
         if (isTimerEnabled)
         {

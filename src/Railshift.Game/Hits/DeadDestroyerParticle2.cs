@@ -10,7 +10,8 @@ public sealed class DeadDestroyerParticle2 : Behaviour
 
     public SceneObject? obj;
 
-    protected override void OnCreated() => StartSequence(nameof(Action));
+    // Started with its routine in hand rather than looked up by name, which would compile a caller the first time.
+    protected override void OnCreated() => StartSequence(Action(), nameof(Action));
 
     public IEnumerator<Wait> Action()
     {

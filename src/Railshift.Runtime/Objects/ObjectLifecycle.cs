@@ -19,6 +19,7 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _pendingFirstFrame = [];
     private readonly List<SceneObject> _changed = [];
     private readonly Stack<List<Component>> _scratchPool = new();
+    private readonly Stack<List<SceneObject>> _childScratch = new();
     private long _nextCreationIndex;
 
     public ObjectLifecycle(World world) => _world = world;
@@ -267,15 +268,26 @@ internal sealed class ObjectLifecycle
 
     private void RunDestroyHooks(SceneObject target)
     {
-        foreach (var component in target.Components.ToArray())
+        // Copies, as hooks may change the lists, into kept ones: a unit going in play makes nothing.
+        var components = _scratchPool.Count > 0 ? _scratchPool.Pop() : new List<Component>(ComponentsRoom);
+        components.AddRange(target.Components);
+        foreach (var component in components)
         {
             FinishComponent(component);
         }
 
-        foreach (var child in target.Children.ToArray())
+        components.Clear();
+        _scratchPool.Push(components);
+
+        var children = _childScratch.Count > 0 ? _childScratch.Pop() : new List<SceneObject>(ComponentsRoom);
+        children.AddRange(target.Children);
+        foreach (var child in children)
         {
             RunDestroyHooks(child);
         }
+
+        children.Clear();
+        _childScratch.Push(children);
     }
 
     /// <summary>Removes one component now; its object stays.</summary>

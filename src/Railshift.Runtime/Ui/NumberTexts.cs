@@ -17,10 +17,13 @@ public sealed class NumberTexts
         _texts = new string?[Math.Max(0, largest) + 1];
     }
 
-    /// <summary>Makes every kept text now, so a readout whose numbers wander (a speed) allocates nothing while playing either.</summary>
-    public NumberTexts MadeAhead()
+    /// <summary>
+    /// Makes every kept text now (or those up to <paramref name="upTo"/>: a countdown's), so a readout whose numbers
+    /// wander (a speed) or run down allocates nothing while playing either.
+    /// </summary>
+    public NumberTexts MadeAhead(int upTo = int.MaxValue)
     {
-        for (int i = 0; i < _texts.Length; i++)
+        for (int i = 0; i < _texts.Length && i <= upTo; i++)
         {
             _texts[i] ??= _format(i);
         }

@@ -134,6 +134,37 @@ public sealed class HealthTests
         Assert.True(unit.IsDestroyed);
     }
 
+    [Fact]
+    public void A_patrol_unit_s_explosions_are_made_with_it_and_at_its_end_shown_at_their_points_on_it_for_three_seconds()
+    {
+        using var field = new HitField();
+        var shown = new List<Vector3>();
+        var unit = field.World.CreateObject("Patrol", null, root =>
+        {
+            root.AddComponent<ManageHealth>(h =>
+            {
+                h.health = 5f;
+                h.explosionEffect = new Template("blast", b => b.AddComponent<ShowLog>(l => l.Shown = shown));
+                h.explosionPos = [field.World.CreateObject("Hull", root), field.World.CreateObject("Deck", root)];
+            });
+        });
+        unit.Transform.Position = new Vector3(10f, 0f, 0f);
+        unit.FindChild("Deck")!.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        field.Runner.RunFrame();
+        var made = field.World.FindAll<ShowLog>(includeInactive: true).Select(l => l.SceneObject).ToList();
+
+        Assert.Equal(2, made.Count);
+        Assert.Empty(shown);
+        unit.GetComponent<ManageHealth>()!.ApplyDamage(5);
+        field.Runner.RunFrame();
+
+        Assert.Equal([new Vector3(10f, 0f, 0f), new Vector3(10f, 2f, 0f)], shown);
+        Assert.All(made, blast => Assert.Same(unit, blast.Parent));
+        Assert.All(made, blast => Assert.True(blast.ActiveInHierarchy));
+        field.Runner.RunSeconds(3.1f);
+        Assert.All(made, blast => Assert.True(blast.IsDestroyed));
+    }
+
     [Theory]
     [InlineData("bullet_normal(Clone)", 60f, false)]
     [InlineData("bullet_minirocket(Clone)", 0f, true)]
