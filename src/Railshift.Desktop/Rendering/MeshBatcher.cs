@@ -83,19 +83,19 @@ internal sealed class MeshBatcher
         _transparent[_transparentCount++] = new Transparent(mesh, packed, Vector3.DistanceSquared(_eye, world.Translation));
     }
 
-    public void DrawOpaque(Material material)
+    public void DrawOpaque(LitShaders shaders)
     {
         foreach (var mesh in _opaqueMeshes)
         {
             mesh.Instances.SortByKey();
-            DrawInstances(mesh, mesh.Instances, material);
+            DrawInstances(mesh, mesh.Instances, shaders.For(mesh));
             mesh.Instances.Clear();
         }
 
         _opaqueMeshes.Clear();
     }
 
-    public void DrawTransparent(Material material)
+    public void DrawTransparent(LitShaders shaders)
     {
         if (_transparentCount == 0)
         {
@@ -117,7 +117,7 @@ internal sealed class MeshBatcher
                 end++;
             }
 
-            DrawInstances(mesh, _run, material);
+            DrawInstances(mesh, _run, shaders.For(mesh));
             start = end;
         }
 

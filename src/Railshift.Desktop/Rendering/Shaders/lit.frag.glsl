@@ -1,13 +1,14 @@
 #version 330
 #include "lighting.glsl"
 #include "vignette.glsl"
+#include "facets.glsl"
 
-in vec4 fragColour;  // linear
+FACET in vec4 fragColour;  // linear
 in vec3 fragPosition;
-in vec3 fragNormal;
+FACET in vec3 fragNormal;
 flat in vec2 fragSurface;
 #ifdef LIGHT_PER_VERTEX
-in vec3 fragDaylight;  // linear
+FACET in vec3 fragDaylight;  // linear
 #endif
 
 out vec4 finalColor;

@@ -1,5 +1,6 @@
 #version 330
 #include "lighting.glsl"
+#include "facets.glsl"
 
 // Instanced: the model matrix arrives per instance, its bottom row carrying colour and surface (see InstanceData).
 in vec3 vertexPosition;
@@ -9,12 +10,12 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
-out vec4 fragColour;  // linear
+FACET out vec4 fragColour;  // linear
 out vec3 fragPosition;
-out vec3 fragNormal;
+FACET out vec3 fragNormal;
 flat out vec2 fragSurface;
 #ifdef LIGHT_PER_VERTEX
-out vec3 fragDaylight;  // linear
+FACET out vec3 fragDaylight;  // linear
 #endif
 
 void main()
