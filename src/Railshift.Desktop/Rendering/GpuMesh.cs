@@ -39,8 +39,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Frame number when the mesh was last drawn; unused meshes are let go.</summary>
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Instances of this mesh gathered for the current frame.</summary>
+    /// <summary>Instances of this mesh gathered for the current frame that no point light reaches.</summary>
     public InstanceList Instances { get; } = new();
+
+    /// <summary>Instances gathered for the current frame that some point light reaches.</summary>
+    public InstanceList LitInstances { get; } = new();
+
+    /// <summary>The point lights (a mask, see <see cref="Effects.FrameLights"/>) that reach any of <see cref="LitInstances"/>.</summary>
+    public int LitInstancesLights { get; set; }
 
     /// <summary>
     /// Every triangle has one colour and one normal, and its corners may be shared: it draws with the lit shader's

@@ -9,7 +9,7 @@ uniform vec3 rimColour;      // linear
 uniform vec3 fogColour;      // linear
 uniform float fogDensity;
 
-// Point lights of effects, nearest first (see PointLightUniforms); the count is 0 in most scenes.
+// Point lights of effects that reach what this draw shows (see FrameLights); the count is 0 for most draws.
 #define MAX_POINT_LIGHTS 8
 uniform int pointLightCount;
 uniform vec3 pointLightPosition[MAX_POINT_LIGHTS];
