@@ -8,8 +8,8 @@ namespace Railshift.Desktop.Rendering;
 /// One form of the instanced lit shader (Shaders/lit.*.glsl) and the material that draws with it: sun, hemisphere
 /// ambient, rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output;
 /// worked out per pixel, or per vertex where that is wanted for speed (the flat-shaded shapes look the same either
-/// way); for smooth meshes, or for faceted ones whose triangles take their look from their last corner. The point
-/// lights are set by <see cref="LitShaders"/>, for both forms at once.
+/// way); for smooth meshes, or for faceted ones whose triangles take their look from their last corner; with the
+/// point lights (set by <see cref="PointLightUniforms"/>) or, for the draws no lamp reaches, without them.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _screenSize;
     private Material _material;
 
-    public LitShader(bool perVertex, bool faceted)
+    public LitShader(bool perVertex, bool faceted, bool pointLights)
     {
         var defines = new List<string>();
         if (perVertex)
@@ -36,6 +36,11 @@ internal sealed unsafe class LitShader : IDisposable
         if (faceted)
         {
             defines.Add("FACETED");
+        }
+
+        if (pointLights)
+        {
+            defines.Add("POINT_LIGHTS");
         }
 
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl", [.. defines]), ShaderSource.Read("lit.frag.glsl", [.. defines]));

@@ -4,51 +4,62 @@ using Raylib_cs;
 namespace Railshift.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader in its two forms, lit alike: one for smooth meshes and one for faceted meshes, whose triangles
-/// share corners and take their look from their last one (see <see cref="FacetedVertices"/>). Each draw is given
-/// the frame's point lights that reach it (see <see cref="FrameLights"/>).
+/// The lit shader in its forms, all lit alike: for smooth meshes and for faceted meshes, whose triangles share
+/// corners and take their look from their last one (see <see cref="FacetedVertices"/>); each with the frame's
+/// point lights that reach the draw (see <see cref="FrameLights"/>), or without any for the draws that no lamp
+/// reaches, most of them, which then shade far less per pixel. A form is built the first time a draw needs it.
 /// </summary>
 internal sealed class LitShaders : IDisposable
 {
-    private readonly LitShader _smooth;
-    private readonly LitShader _faceted;
-    private readonly PointLightUniforms _smoothLights;
-    private readonly PointLightUniforms _facetedLights;
+    private readonly bool _perVertex;
+    // By [faceted, with point lights]; null until first needed.
+    private readonly LitShader?[] _forms = new LitShader?[4];
+    private readonly PointLightUniforms?[] _lamps = new PointLightUniforms?[4];
+    private RenderContext? _context;
 
-    public LitShaders(bool perVertex)
-    {
-        _smooth = new LitShader(perVertex, faceted: false);
-        _faceted = new LitShader(perVertex, faceted: true);
-        _smoothLights = new PointLightUniforms(Lights, _smooth.Shader);
-        _facetedLights = new PointLightUniforms(Lights, _faceted.Shader);
-    }
+    public LitShaders(bool perVertex) => _perVertex = perVertex;
 
     /// <summary>The point lights of this frame, chosen as the world pass begins.</summary>
     public FrameLights Lights { get; } = new();
 
-    /// <summary>Sets this frame's camera, sun, sky and fog on both.</summary>
+    /// <summary>Sets this frame's camera, sun, sky and fog on every form built (and on any built later this frame).</summary>
     public void Apply(RenderContext context)
     {
-        _smooth.Apply(context);
-        _faceted.Apply(context);
+        _context = context;
+        foreach (var form in _forms)
+        {
+            form?.Apply(context);
+        }
     }
 
     /// <summary>The material that draws this mesh, given the lights of <paramref name="lightMask"/> (see <see cref="FrameLights.Touching"/>).</summary>
     public Material For(GpuMesh mesh, int lightMask)
     {
-        if (mesh.Faceted)
+        int index = (mesh.Faceted ? 2 : 0) + (lightMask != 0 ? 1 : 0);
+        if (_forms[index] is not { } form)
         {
-            _facetedLights.Use(lightMask);
-            return _faceted.Material;
+            form = new LitShader(_perVertex, mesh.Faceted, pointLights: lightMask != 0);
+            _forms[index] = form;
+            if (lightMask != 0)
+            {
+                _lamps[index] = new PointLightUniforms(Lights, form.Shader);
+            }
+
+            if (_context is not null)
+            {
+                form.Apply(_context);
+            }
         }
 
-        _smoothLights.Use(lightMask);
-        return _smooth.Material;
+        _lamps[index]?.Use(lightMask);
+        return form.Material;
     }
 
     public void Dispose()
     {
-        _smooth.Dispose();
-        _faceted.Dispose();
+        foreach (var form in _forms)
+        {
+            form?.Dispose();
+        }
     }
 }

@@ -10,12 +10,16 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
-FACET out vec4 fragColour;  // linear
 out vec3 fragPosition;
+#ifdef LIT_BY_VERTEX
+FACET out vec4 fragLit;  // linear, with alpha
+#else
+FACET out vec4 fragColour;  // linear
 FACET out vec3 fragNormal;
 flat out vec2 fragSurface;
 #ifdef LIGHT_PER_VERTEX
 FACET out vec3 fragDaylight;  // linear
+#endif
 #endif
 
 void main()
@@ -42,12 +46,17 @@ void main()
     vec4 colour = max(vertexColor * tint, vec4(0.0));
     // Colours are given as seen on screen; light adds up in linear space.
     vec4 linear = vec4(colour.rgb * colour.rgb, colour.a);
-    fragColour = linear;
+    vec2 surfaceFlags = vec2(emission / 255.0, 1.0 - unlit);
     fragPosition = world.xyz;
+#ifdef LIT_BY_VERTEX
+    fragLit = vec4(surfaceColour(daylight(linear.rgb, world.xyz, normalize(normal)), linear.rgb, surfaceFlags), linear.a);
+#else
+    fragColour = linear;
     fragNormal = normal;
-    fragSurface = vec2(emission / 255.0, 1.0 - unlit);
+    fragSurface = surfaceFlags;
 #ifdef LIGHT_PER_VERTEX
     fragDaylight = daylight(linear.rgb, world.xyz, normalize(normal));
+#endif
 #endif
     gl_Position = mvp * world;
 }
