@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Desktop.Rendering;
+using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Effects;
 using Raylib_cs;
 
@@ -10,13 +11,15 @@ namespace Railshift.Desktop.Effects;
 /// light, the others (smoke) blend over what is behind. Particles test depth but do not write it. Each kind goes
 /// to the card as one batch (<see cref="ParticleBatch"/>). Smoke fades out as it comes up to the lens: a puff
 /// wider than its distance from the camera would fill the screen, and a handful of those cost a software
-/// renderer more than the whole scene.
+/// renderer more than the whole scene. A particle wholly outside the view is left out: rain falls all round the
+/// camera, and a software renderer shades every corner it is given.
 /// </summary>
 internal sealed class ParticleLayer : IDrawLayer, IDisposable
 {
     private readonly GlowTexture _glow = new();
     private readonly ParticleBatch _batch;
     private Vector3 _eye;
+    private ViewFrustum _frustum;
 
     public ParticleLayer() => _batch = new ParticleBatch(_glow.Texture);
 
@@ -32,6 +35,7 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
 
         var view = context.View;
         _eye = context.CameraPosition;
+        _frustum = new ViewFrustum(context.ViewProjection);
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
         Rlgl.DrawRenderBatchActive();
@@ -71,13 +75,19 @@ internal sealed class ParticleLayer : IDrawLayer, IDisposable
             foreach (ref readonly var particle in emitter.Particles)
             {
                 var centre = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+                float half = particle.Size * 0.5f;
+                // The sprite's corners lie within its half-diagonal of the centre.
+                if (!_frustum.Sees(centre, half * 1.4143f))
+                {
+                    continue;
+                }
+
                 float fade = additive ? 1f : NearFade(Vector3.Distance(centre, _eye), particle.Size);
                 if (fade <= 0f)
                 {
                     continue;
                 }
 
-                float half = particle.Size * 0.5f;
                 var colour = particle.Colour;
                 _batch.Add(centre, right * half, up * half, EffectColours.ToColor(colour with { A = colour.A * fade }));
             }

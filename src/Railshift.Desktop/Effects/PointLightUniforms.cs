@@ -1,61 +1,65 @@
 using System.Numerics;
-using Railshift.Desktop.Rendering;
-using Railshift.Desktop.Rendering.Culling;
-using Railshift.Runtime.Effects;
 using Raylib_cs;
 
 namespace Railshift.Desktop.Effects;
 
 /// <summary>
-/// Feeds the lit shader the point lights nearest the camera each frame (its pointLight* uniforms): position,
-/// linear colour × intensity and range of at most <see cref="MaxLights"/>, leaving out any whose reach lies wholly
-/// outside the view. Every lit pixel pays for every light it is given, so a light that cannot show is dropped.
+/// Hands one form of the lit shader the frame's point lights named by a mask (its pointLight* uniforms: position,
+/// linear colour × intensity and range), packed to the front. A draw that no light reaches gets none, and the
+/// shader skips the lights altogether for it. Nothing is sent while the mask and the frame stay the same.
 /// </summary>
 internal sealed class PointLightUniforms
 {
-    /// <summary>Must match MAX_POINT_LIGHTS in lit.frag.glsl.</summary>
-    public const int MaxLights = 8;
-
+    private readonly FrameLights _lights;
     private readonly Shader _shader;
     private readonly int _count;
-    private readonly int _positions;
-    private readonly int _colours;
-    private readonly int _ranges;
-    private readonly List<LightSource> _nearest = [];
-    private readonly Vector3[] _positionValues = new Vector3[MaxLights];
-    private readonly Vector3[] _colourValues = new Vector3[MaxLights];
-    private readonly float[] _rangeValues = new float[MaxLights];
-    private readonly Func<Vector3, float, bool> _inView;
-    private ViewFrustum _frustum;
+    private readonly int _positionsAt;
+    private readonly int _coloursAt;
+    private readonly int _rangesAt;
+    private readonly Vector3[] _positions = new Vector3[FrameLights.MaxLights];
+    private readonly Vector3[] _colours = new Vector3[FrameLights.MaxLights];
+    private readonly float[] _ranges = new float[FrameLights.MaxLights];
+    private long _sentFrame = -1;
+    private int _sentMask = -1;
 
-    public PointLightUniforms(Shader shader)
+    public PointLightUniforms(FrameLights lights, Shader shader)
     {
+        _lights = lights;
         _shader = shader;
         _count = Raylib.GetShaderLocation(shader, "pointLightCount");
-        _positions = Raylib.GetShaderLocation(shader, "pointLightPosition");
-        _colours = Raylib.GetShaderLocation(shader, "pointLightColour");
-        _ranges = Raylib.GetShaderLocation(shader, "pointLightRange");
-        _inView = (centre, range) => _frustum.Sees(centre, range);
+        _positionsAt = Raylib.GetShaderLocation(shader, "pointLightPosition");
+        _coloursAt = Raylib.GetShaderLocation(shader, "pointLightColour");
+        _rangesAt = Raylib.GetShaderLocation(shader, "pointLightRange");
     }
 
-    public void Apply(RenderContext context)
+    public void Use(int mask)
     {
-        _frustum = new ViewFrustum(context.ViewProjection);
-        NearestLights.Gather(context.World, context.CameraPosition, MaxLights, _nearest, _inView);
-        for (int i = 0; i < _nearest.Count; i++)
+        if (mask == _sentMask && (mask == 0 || _sentFrame == _lights.Frame))
         {
-            var light = _nearest[i];
-            _positionValues[i] = light.Transform.Position;
-            _colourValues[i] = LinearColour.From(light.Colour) * light.Intensity;
-            _rangeValues[i] = light.Range;
+            return;
         }
 
-        Raylib.SetShaderValue(_shader, _count, _nearest.Count, ShaderUniformDataType.Int);
-        if (_nearest.Count > 0)
+        int count = 0;
+        for (int i = 0; i < _lights.Count; i++)
         {
-            Raylib.SetShaderValueV(_shader, _positions, _positionValues, ShaderUniformDataType.Vec3, _nearest.Count);
-            Raylib.SetShaderValueV(_shader, _colours, _colourValues, ShaderUniformDataType.Vec3, _nearest.Count);
-            Raylib.SetShaderValueV(_shader, _ranges, _rangeValues, ShaderUniformDataType.Float, _nearest.Count);
+            if ((mask & (1 << i)) != 0)
+            {
+                _positions[count] = _lights.Positions[i];
+                _colours[count] = _lights.Colours[i];
+                _ranges[count] = _lights.Ranges[i];
+                count++;
+            }
         }
+
+        Raylib.SetShaderValue(_shader, _count, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(_shader, _positionsAt, _positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(_shader, _coloursAt, _colours, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(_shader, _rangesAt, _ranges, ShaderUniformDataType.Float, count);
+        }
+
+        _sentMask = mask;
+        _sentFrame = _lights.Frame;
     }
 }

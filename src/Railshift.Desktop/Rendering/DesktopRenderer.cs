@@ -71,7 +71,9 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(_context.Projection));
         Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(_context.View));
         float pixelsPerRadian = _context.Height * _context.Projection.M22 / 2f;
-        _resources.Batch.Begin(eye, _context.ViewProjection, pixelsPerRadian);
+        // The lights first: the batch marks each instance with the lights that reach it as it is added.
+        _resources.Lit.Lights.Choose(_context.World, eye, _context.ViewProjection);
+        _resources.Batch.Begin(eye, _context.ViewProjection, pixelsPerRadian, _resources.Lit.Lights);
     }
 
     public void Dispose()

@@ -8,8 +8,8 @@ namespace Railshift.Desktop.Rendering;
 /// <summary>
 /// A <see cref="MeshData"/> uploaded to the graphics card, as one or more parts, each with its bounds so parts
 /// out of view are not drawn. A big mesh (a terrain) is cut into tiles across its ground plan, so only the tiles
-/// in view are drawn. Raylib indexes with 16 bits, so a part of more than 65,535 vertices is uploaded unindexed,
-/// in pieces.
+/// in view are drawn. A faceted mesh shares corners between triangles (see <see cref="FacetedVertices"/>).
+/// Raylib indexes with 16 bits, so a part of more than 65,535 vertices is uploaded unindexed, in pieces.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -39,8 +39,20 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Frame number when the mesh was last drawn; unused meshes are let go.</summary>
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Instances of this mesh gathered for the current frame.</summary>
+    /// <summary>Instances of this mesh gathered for the current frame that no point light reaches.</summary>
     public InstanceList Instances { get; } = new();
+
+    /// <summary>Instances gathered for the current frame that some point light reaches.</summary>
+    public InstanceList LitInstances { get; } = new();
+
+    /// <summary>The point lights (a mask, see <see cref="Effects.FrameLights"/>) that reach any of <see cref="LitInstances"/>.</summary>
+    public int LitInstancesLights { get; set; }
+
+    /// <summary>
+    /// Every triangle has one colour and one normal, and its corners may be shared: it draws with the lit shader's
+    /// faceted form, which takes those from the triangle's last corner.
+    /// </summary>
+    public bool Faceted { get; init; }
 
     /// <summary>A plainer mesh drawn instead when an instance covers fewer than <see cref="CoarseBelowPixels"/> on screen.</summary>
     public GpuMesh? Coarse { get; init; }
@@ -53,71 +65,86 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh Upload(MeshData data, GpuMesh? coarse = null, float coarseBelowPixels = 0f)
     {
         var parts = new List<GpuMeshPart>();
+        bool faceted = FacetedVertices.AreFaceted(data);
         if (data.TriangleCount > TiledAbove)
         {
             foreach (var tile in MeshTiles.Split(data, TilesAcross))
             {
-                UploadTriangles(data, tile, parts);
+                UploadTriangles(data, tile, faceted, parts);
             }
         }
         else
         {
-            UploadTriangles(data, Enumerable.Range(0, data.TriangleCount).ToArray(), parts);
+            UploadTriangles(data, Enumerable.Range(0, data.TriangleCount).ToArray(), faceted, parts);
         }
 
         return new GpuMesh([.. parts], BoundingSphere.Around(data.Vertices), data.Version)
         {
+            Faceted = faceted,
             Coarse = coarse,
             CoarseBelowPixels = coarseBelowPixels,
         };
     }
 
-    /// <summary>Uploads these triangles as one indexed part, or as unindexed pieces when they use too many vertices.</summary>
-    private static void UploadTriangles(MeshData data, int[] triangles, List<GpuMeshPart> parts)
+    /// <summary>
+    /// Uploads these triangles as one indexed part, or as unindexed pieces when they use too many vertices. A
+    /// faceted mesh shares corners between its triangles (see <see cref="FacetedVertices"/>); any other shares only
+    /// the vertices its own indices share.
+    /// </summary>
+    private static void UploadTriangles(MeshData data, int[] triangles, bool faceted, List<GpuMeshPart> parts)
     {
-        var used = new Dictionary<int, ushort>();
-        foreach (int t in triangles)
+        var (sources, corners) = faceted ? FacetedVertices.Share(data, triangles) : ByIndex(data, triangles);
+        if (sources.Count <= MaxIndexedVertices)
         {
-            for (int corner = 0; corner < 3; corner++)
-            {
-                int source = data.Indices[(t * 3) + corner];
-                if (!used.ContainsKey(source))
-                {
-                    if (used.Count == MaxIndexedVertices)
-                    {
-                        for (int first = 0; first < triangles.Length; first += TrianglesPerPiece)
-                        {
-                            parts.Add(UploadUnindexed(data, triangles.AsSpan(first, Math.Min(TrianglesPerPiece, triangles.Length - first))));
-                        }
-
-                        return;
-                    }
-
-                    used.Add(source, (ushort)used.Count);
-                }
-            }
+            parts.Add(UploadIndexed(data, sources, corners));
+            return;
         }
 
-        parts.Add(UploadIndexed(data, triangles, used));
+        for (int first = 0; first < triangles.Length; first += TrianglesPerPiece)
+        {
+            parts.Add(UploadUnindexed(data, triangles.AsSpan(first, Math.Min(TrianglesPerPiece, triangles.Length - first))));
+        }
     }
 
-    private static GpuMeshPart UploadIndexed(MeshData data, int[] triangles, Dictionary<int, ushort> vertexFor)
+    /// <summary>The vertices these triangles index, each once, and their corners in those.</summary>
+    private static (List<int> Sources, int[] Corners) ByIndex(MeshData data, int[] triangles)
     {
-        var mesh = Allocate(vertexFor.Count, triangles.Length, indexed: true);
+        var sources = new List<int>();
+        var vertexFor = new Dictionary<int, int>();
+        var corners = new int[triangles.Length * 3];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            int source = data.Indices[(triangles[i / 3] * 3) + (i % 3)];
+            if (!vertexFor.TryGetValue(source, out int vertex))
+            {
+                vertex = sources.Count;
+                sources.Add(source);
+                vertexFor.Add(source, vertex);
+            }
+
+            corners[i] = vertex;
+        }
+
+        return (sources, corners);
+    }
+
+    private static GpuMeshPart UploadIndexed(MeshData data, List<int> sources, int[] corners)
+    {
+        var mesh = Allocate(sources.Count, corners.Length / 3, indexed: true);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colours = mesh.ColorsAs<Color>();
-        foreach (var (source, target) in vertexFor)
+        for (int i = 0; i < sources.Count; i++)
         {
-            positions[target] = data.Vertices[source];
-            normals[target] = data.Normals[source];
-            colours[target] = VertexColour(data, source);
+            positions[i] = data.Vertices[sources[i]];
+            normals[i] = data.Normals[sources[i]];
+            colours[i] = VertexColour(data, sources[i]);
         }
 
         var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < triangles.Length * 3; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
-            indices[i] = vertexFor[data.Indices[(triangles[i / 3] * 3) + (i % 3)]];
+            indices[i] = (ushort)corners[i];
         }
 
         var bounds = BoundingSphere.Around(positions);

@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Railshift.Desktop.Rendering;
 
 /// <summary>
-/// The instanced lit shader (Shaders/lit.*.glsl) and the material that draws with it: sun, hemisphere ambient,
-/// rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output; worked out
-/// per pixel, or per vertex where that is wanted for speed (the flat-shaded shapes look the same either way).
+/// One form of the instanced lit shader (Shaders/lit.*.glsl) and the material that draws with it: sun, hemisphere
+/// ambient, rim light, emission, unlit shapes and distance fog, all in linear light with gamma-correct output;
+/// worked out per pixel, or per vertex where that is wanted for speed (the flat-shaded shapes look the same either
+/// way); for smooth meshes, or for faceted ones whose triangles take their look from their last corner; with the
+/// point lights (set by <see cref="PointLightUniforms"/>) or, for the draws no lamp reaches, without them.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,13 +23,27 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogDensity;
     private readonly int _vignette;
     private readonly int _screenSize;
-    private readonly PointLightUniforms _pointLights;
     private Material _material;
 
-    public LitShader(bool perVertex)
+    public LitShader(bool perVertex, bool faceted, bool pointLights)
     {
-        string[] defines = perVertex ? ["LIGHT_PER_VERTEX"] : [];
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl", defines), ShaderSource.Read("lit.frag.glsl", defines));
+        var defines = new List<string>();
+        if (perVertex)
+        {
+            defines.Add("LIGHT_PER_VERTEX");
+        }
+
+        if (faceted)
+        {
+            defines.Add("FACETED");
+        }
+
+        if (pointLights)
+        {
+            defines.Add("POINT_LIGHTS");
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read("lit.vert.glsl", [.. defines]), ShaderSource.Read("lit.frag.glsl", [.. defines]));
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The lit shader did not compile; see the log above.");
@@ -45,7 +61,6 @@ internal sealed unsafe class LitShader : IDisposable
         _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         _vignette = Raylib.GetShaderLocation(shader, "vignette");
         _screenSize = Raylib.GetShaderLocation(shader, "screenSize");
-        _pointLights = new PointLightUniforms(shader);
 
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
@@ -54,7 +69,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Material Material => _material;
 
-    /// <summary>Sets this frame's camera, light and fog.</summary>
+    public Shader Shader => _material.Shader;
+
+    /// <summary>Sets this frame's camera, sun, sky and fog.</summary>
     public void Apply(RenderContext context)
     {
         var lighting = context.Lighting;
@@ -75,7 +92,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _fogDensity, MathF.Max(lighting.FogDensity, 0f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _vignette, Math.Clamp(lighting.Vignette, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _screenSize, new Vector2(context.Width, context.Height), ShaderUniformDataType.Vec2);
-        _pointLights.Apply(context);
     }
 
     private static void SetVector(Shader shader, int location, Vector3 value) =>

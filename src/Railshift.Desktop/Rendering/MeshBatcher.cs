@@ -1,4 +1,5 @@
 using System.Numerics;
+using Railshift.Desktop.Effects;
 using Railshift.Desktop.Rendering.Culling;
 using Railshift.Runtime.Rendering;
 using Raylib_cs;
@@ -11,7 +12,9 @@ namespace Railshift.Desktop.Rendering;
 /// Any 3D layer may add to it before <see cref="OpaqueMeshLayer"/> and <see cref="TransparentMeshLayer"/> draw it.
 /// Instances wholly outside the view are dropped as they are added, and of a mesh cut into parts only the parts
 /// in view are drawn; a small far instance of a mesh with a plainer version draws that instead. Opaque instances
-/// and parts go nearest first, so the depth test spares the shading of what is hidden behind them.
+/// and parts go nearest first, so the depth test spares the shading of what is hidden behind them. Each instance
+/// and part is drawn with only the frame's point lights that reach it: the instances of a mesh that no light
+/// reaches go in a draw of their own, with none.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -30,20 +33,25 @@ internal sealed class MeshBatcher
     private Vector3 _eye;
     private ViewFrustum _frustum;
     private float _pixelsPerRadian;
+    private FrameLights _lights = new();
 
     /// <summary>
     /// Starts a frame seen from <paramref name="eye"/> through <paramref name="viewProjection"/>, dropping anything
     /// left from the last one. <paramref name="pixelsPerRadian"/> is the window's height over the vertical field of
-    /// view (near enough for small angles): it turns a size over a distance into pixels.
+    /// view (near enough for small angles): it turns a size over a distance into pixels. <paramref name="lights"/>
+    /// are the frame's point lights, already chosen.
     /// </summary>
-    public void Begin(Vector3 eye, in Matrix4x4 viewProjection, float pixelsPerRadian)
+    public void Begin(Vector3 eye, in Matrix4x4 viewProjection, float pixelsPerRadian, FrameLights lights)
     {
         _eye = eye;
         _frustum = new ViewFrustum(viewProjection);
         _pixelsPerRadian = pixelsPerRadian;
+        _lights = lights;
         foreach (var mesh in _opaqueMeshes)
         {
             mesh.Instances.Clear();
+            mesh.LitInstances.Clear();
+            mesh.LitInstancesLights = 0;
         }
 
         _opaqueMeshes.Clear();
@@ -64,14 +72,25 @@ internal sealed class MeshBatcher
         }
 
         var packed = InstanceData.Pack(world, colour, emission, lit);
+        int lights = lit ? _lights.Touching(bounds.Centre, bounds.Radius) : 0;
         if (colour.A >= OpaqueAlpha)
         {
-            if (mesh.Instances.Count == 0)
+            if (mesh.Instances.Count == 0 && mesh.LitInstances.Count == 0)
             {
                 _opaqueMeshes.Add(mesh);
             }
 
-            mesh.Instances.Add(packed, Vector3.DistanceSquared(_eye, bounds.Centre));
+            float key = Vector3.DistanceSquared(_eye, bounds.Centre);
+            if (lights == 0)
+            {
+                mesh.Instances.Add(packed, key);
+            }
+            else
+            {
+                mesh.LitInstances.Add(packed, key);
+                mesh.LitInstancesLights |= lights;
+            }
+
             return;
         }
 
@@ -80,22 +99,22 @@ internal sealed class MeshBatcher
             Array.Resize(ref _transparent, _transparent.Length * 2);
         }
 
-        _transparent[_transparentCount++] = new Transparent(mesh, packed, Vector3.DistanceSquared(_eye, world.Translation));
+        _transparent[_transparentCount++] = new Transparent(mesh, packed, lights, Vector3.DistanceSquared(_eye, world.Translation));
     }
 
-    public void DrawOpaque(Material material)
+    public void DrawOpaque(LitShaders shaders)
     {
         foreach (var mesh in _opaqueMeshes)
         {
-            mesh.Instances.SortByKey();
-            DrawInstances(mesh, mesh.Instances, material);
-            mesh.Instances.Clear();
+            DrawSorted(mesh, mesh.Instances, shaders, 0);
+            DrawSorted(mesh, mesh.LitInstances, shaders, mesh.LitInstancesLights);
+            mesh.LitInstancesLights = 0;
         }
 
         _opaqueMeshes.Clear();
     }
 
-    public void DrawTransparent(Material material)
+    public void DrawTransparent(LitShaders shaders)
     {
         if (_transparentCount == 0)
         {
@@ -110,14 +129,16 @@ internal sealed class MeshBatcher
         {
             var mesh = _transparent[start].Mesh;
             _run.Clear();
+            int lights = 0;
             int end = start;
             while (end < _transparentCount && ReferenceEquals(_transparent[end].Mesh, mesh))
             {
                 _run.Add(_transparent[end].Instance);
+                lights |= _transparent[end].Lights;
                 end++;
             }
 
-            DrawInstances(mesh, _run, material);
+            DrawInstances(mesh, _run, shaders, lights);
             start = end;
         }
 
@@ -126,12 +147,23 @@ internal sealed class MeshBatcher
         _transparentCount = 0;
     }
 
-    private void DrawInstances(GpuMesh mesh, InstanceList instances, Material material)
+    private void DrawSorted(GpuMesh mesh, InstanceList instances, LitShaders shaders, int lights)
+    {
+        if (instances.Count > 0)
+        {
+            instances.SortByKey();
+            DrawInstances(mesh, instances, shaders, lights);
+            instances.Clear();
+        }
+    }
+
+    /// <summary>These instances of a mesh, with the lights of <paramref name="lights"/> that reach each part.</summary>
+    private void DrawInstances(GpuMesh mesh, InstanceList instances, LitShaders shaders, int lights)
     {
         var parts = mesh.Parts;
         if (parts.Length == 1)
         {
-            Raylib.DrawMeshInstanced(parts[0].Mesh, material, instances.Items, instances.Count);
+            Raylib.DrawMeshInstanced(parts[0].Mesh, shaders.For(mesh, lights), instances.Items, instances.Count);
             return;
         }
 
@@ -158,18 +190,20 @@ internal sealed class MeshBatcher
         {
             var part = parts[_partOrder[k]];
             _partRun.Clear();
+            int partLights = 0;
             for (int i = 0; i < instances.Count; i++)
             {
                 var bounds = part.Bounds.Transformed(WorldOf(instances.Items[i]));
                 if (_frustum.Sees(bounds.Centre, bounds.Radius))
                 {
                     _partRun.Add(instances.Items[i]);
+                    partLights |= lights == 0 ? 0 : _lights.Touching(bounds.Centre, bounds.Radius) & lights;
                 }
             }
 
             if (_partRun.Count > 0)
             {
-                Raylib.DrawMeshInstanced(part.Mesh, material, _partRun.Items, _partRun.Count);
+                Raylib.DrawMeshInstanced(part.Mesh, shaders.For(mesh, partLights), _partRun.Items, _partRun.Count);
             }
         }
     }
@@ -185,5 +219,5 @@ internal sealed class MeshBatcher
         return world;
     }
 
-    private readonly record struct Transparent(GpuMesh Mesh, Matrix4x4 Instance, float DistanceSquared);
+    private readonly record struct Transparent(GpuMesh Mesh, Matrix4x4 Instance, int Lights, float DistanceSquared);
 }

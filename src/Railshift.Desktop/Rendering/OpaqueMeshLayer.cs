@@ -8,7 +8,7 @@ internal sealed class OpaqueMeshLayer : IDrawLayer
     public void Draw(RenderContext context)
     {
         var resources = context.Resources;
-        resources.LitShader.Apply(context);
-        resources.Batch.DrawOpaque(resources.LitShader.Material);
+        resources.Lit.Apply(context);
+        resources.Batch.DrawOpaque(resources.Lit);
     }
 }

@@ -13,15 +13,15 @@ internal sealed class RenderResources : IDisposable
     {
         _log = log;
         Graphics = graphics;
-        LitShader = new LitShader(graphics.PerVertexLighting);
+        Lit = new LitShaders(graphics.PerVertexLighting);
         Meshes = new MeshLibrary();
         Text = TextRenderer.Load(log);
     }
 
     public GraphicsChoice Graphics { get; private set; }
 
-    /// <summary>The lit instanced shader and its material; every lit mesh draws with it.</summary>
-    public LitShader LitShader { get; private set; }
+    /// <summary>The lit instanced shader's forms and their materials; every lit mesh draws with one.</summary>
+    public LitShaders Lit { get; private set; }
 
     /// <summary>Built-in shapes and uploaded custom meshes.</summary>
     public MeshLibrary Meshes { get; }
@@ -42,8 +42,8 @@ internal sealed class RenderResources : IDisposable
             return;
         }
 
-        LitShader.Dispose();
-        LitShader = new LitShader(wanted.PerVertexLighting);
+        Lit.Dispose();
+        Lit = new LitShaders(wanted.PerVertexLighting);
         Graphics = wanted;
         _log.Info($"Light is now worked out per {(wanted.PerVertexLighting ? "vertex" : "pixel")}.");
     }
@@ -52,6 +52,6 @@ internal sealed class RenderResources : IDisposable
     {
         Text.Dispose();
         Meshes.Dispose();
-        LitShader.Dispose();
+        Lit.Dispose();
     }
 }

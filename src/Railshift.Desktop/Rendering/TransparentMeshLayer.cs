@@ -8,7 +8,7 @@ internal sealed class TransparentMeshLayer : IDrawLayer
     public void Draw(RenderContext context)
     {
         var resources = context.Resources;
-        resources.LitShader.Apply(context);
-        resources.Batch.DrawTransparent(resources.LitShader.Material);
+        resources.Lit.Apply(context);
+        resources.Batch.DrawTransparent(resources.Lit);
     }
 }

@@ -1,5 +1,10 @@
 // The scene's light, shared by the vertex and fragment stages: lit per pixel by default; with LIGHT_PER_VERTEX
-// (see LitShader) the daylight is worked out per vertex and only the rest per pixel.
+// (see LitShader) the daylight is worked out per vertex and only the rest per pixel. Built with POINT_LIGHTS for
+// draws that lamps reach; without, per vertex, everything but the fog is worked out per vertex (LIT_BY_VERTEX),
+// so a pixel has one colour and its place to read instead of five things to blend and light.
+#if defined(LIGHT_PER_VERTEX) && !defined(POINT_LIGHTS)
+#define LIT_BY_VERTEX
+#endif
 uniform vec3 viewPos;
 uniform vec3 towardsSun;
 uniform vec3 sunColour;      // linear, times intensity
@@ -9,7 +14,8 @@ uniform vec3 rimColour;      // linear
 uniform vec3 fogColour;      // linear
 uniform float fogDensity;
 
-// Point lights of effects, nearest first (see PointLightUniforms); the count is 0 in most scenes.
+#ifdef POINT_LIGHTS
+// Point lights of effects that reach what this draw shows (see FrameLights).
 #define MAX_POINT_LIGHTS 8
 uniform int pointLightCount;
 uniform vec3 pointLightPosition[MAX_POINT_LIGHTS];
@@ -34,6 +40,7 @@ vec3 pointLights(vec3 position, vec3 n)
     }
     return sum;
 }
+#endif
 
 // Sun, sky and ground light and the rim on a surface point with unit normal n: the part of the light that
 // changes slowly across a surface, so it may be worked out per vertex.
@@ -48,20 +55,27 @@ vec3 daylight(vec3 albedo, vec3 position, vec3 n)
     return albedo * (ambient + sunColour * sun) + rimColour * rim * (0.35 + 0.65 * sun);
 }
 
-// The rest, always per pixel: point lights (a lamp lights a patch of one big ground triangle), emission and the
-// fog (it grows with distance, which a big triangle's corners would not follow). surface.x is the emission,
-// surface.y 1 for lit and 0 for unlit shapes; n need not be of unit length.
-vec3 finish(vec3 daylit, vec3 albedo, vec3 position, vec3 n, vec2 surface)
+// Emission and unlit shapes: surface.x is the emission, surface.y 1 for lit and 0 for unlit shapes.
+vec3 surfaceColour(vec3 lit, vec3 albedo, vec2 surface)
 {
-    vec3 lit = daylit;
-    if (pointLightCount > 0)
-    {
-        lit += albedo * pointLights(position, normalize(n));
-    }
+    return surface.y > 0.5 ? mix(lit, albedo, surface.x) : albedo;
+}
 
-    vec3 colour = surface.y > 0.5 ? mix(lit, albedo, surface.x) : albedo;
-
+// The fog, always per pixel: it grows with distance, which a big triangle's corners would not follow.
+vec3 fogged(vec3 colour, vec3 position)
+{
     float depth = fogDensity * length(viewPos - position);
     float fog = 1.0 - exp(-depth * depth);
     return mix(colour, fogColour, clamp(fog, 0.0, 1.0));
+}
+
+// What is left per pixel when the daylight is not: point lights (a lamp lights a patch of one big ground
+// triangle), emission and the fog; n need not be of unit length.
+vec3 finish(vec3 daylit, vec3 albedo, vec3 position, vec3 n, vec2 surface)
+{
+    vec3 lit = daylit;
+#ifdef POINT_LIGHTS
+    lit += albedo * pointLights(position, normalize(n));
+#endif
+    return fogged(surfaceColour(lit, albedo, surface), position);
 }

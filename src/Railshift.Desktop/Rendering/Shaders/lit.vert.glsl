@@ -1,5 +1,6 @@
 #version 330
 #include "lighting.glsl"
+#include "facets.glsl"
 
 // Instanced: the model matrix arrives per instance, its bottom row carrying colour and surface (see InstanceData).
 in vec3 vertexPosition;
@@ -9,12 +10,16 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 
-out vec4 fragColour;  // linear
 out vec3 fragPosition;
-out vec3 fragNormal;
+#ifdef LIT_BY_VERTEX
+FACET out vec4 fragLit;  // linear, with alpha
+#else
+FACET out vec4 fragColour;  // linear
+FACET out vec3 fragNormal;
 flat out vec2 fragSurface;
 #ifdef LIGHT_PER_VERTEX
-out vec3 fragDaylight;  // linear
+FACET out vec3 fragDaylight;  // linear
+#endif
 #endif
 
 void main()
@@ -41,12 +46,17 @@ void main()
     vec4 colour = max(vertexColor * tint, vec4(0.0));
     // Colours are given as seen on screen; light adds up in linear space.
     vec4 linear = vec4(colour.rgb * colour.rgb, colour.a);
-    fragColour = linear;
+    vec2 surfaceFlags = vec2(emission / 255.0, 1.0 - unlit);
     fragPosition = world.xyz;
+#ifdef LIT_BY_VERTEX
+    fragLit = vec4(surfaceColour(daylight(linear.rgb, world.xyz, normalize(normal)), linear.rgb, surfaceFlags), linear.a);
+#else
+    fragColour = linear;
     fragNormal = normal;
-    fragSurface = vec2(emission / 255.0, 1.0 - unlit);
+    fragSurface = surfaceFlags;
 #ifdef LIGHT_PER_VERTEX
     fragDaylight = daylight(linear.rgb, world.xyz, normalize(normal));
+#endif
 #endif
     gl_Position = mvp * world;
 }
