@@ -15,8 +15,8 @@ namespace Railshift.Bench.Window;
 /// <summary>
 /// Frames per second in a real window at 1280×720, with the graphics settings of the content folder. First a
 /// fixed camera path through the largest level (the autopilot riding it) and a slow look round the main menu:
-/// each frame is stepped and drawn whole (simulation, drawing, UI, swap), then drawn again, from the same state,
-/// by a renderer of only the world pass (the same meshes, instances, shaders and culling, sky and effects; no UI)
+/// each frame is stepped and drawn whole (simulation, drawing, UI, swap; the next frame stepped while the driver
+/// draws this one, as in the game), then drawn again, from the same state, by a renderer of only the world pass (the same meshes, instances, shaders and culling, sky and effects; no UI)
 /// and timed over that drawing alone. Drawing both in the same frame keeps the ratio fair on a machine whose
 /// speed drifts. Then every level and front-end screen, each drawn whole over a short stretch of play.
 /// </summary>
@@ -166,8 +166,9 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>
-    /// Over <see cref="Frames"/> frames along a camera path: each frame stepped and drawn whole, then the same
-    /// state drawn again by the world pass alone.
+    /// Over <see cref="Frames"/> frames along a camera path: each frame drawn whole and handed to the driver, the
+    /// next one stepped meanwhile and the drawn one shown, as the game's loop does; then the state just stepped drawn
+    /// by the world pass alone and shown at once. Both renderers draw the same states.
     /// </summary>
     private static PairedFps Paired(World world, GraphicsChoice graphics, Action<World> warm, Action<Camera, Vector3, Vector3, float> path)
     {
@@ -175,20 +176,28 @@ public sealed class RenderBench : IBenchmark
         using var whole = new DesktopRenderer(world.Log, graphics);
         using var alone = new DesktopRenderer(world.Log, graphics, DesktopLayers.Create(DrawPass.World));
         var (start, heading) = Prepare(world, warm);
+        var drawn = new OverlappedFrames();
         var wholeClock = new FrameClock();
         var aloneClock = new FrameClock();
+        void StepAlong(int frame)
+        {
+            world.RunFrame(Step);
+            if (world.ActiveCamera is { } camera)
+            {
+                path(camera, start, heading, (float)frame / (UploadFrames + Frames));
+            }
+
+            world.RunGuiPass();
+        }
+
+        StepAlong(0);
         for (int i = 0; i < UploadFrames + Frames; i++)
         {
             bool timed = i >= UploadFrames;
             wholeClock.Start();
-            world.RunFrame(Step);
-            if (world.ActiveCamera is { } camera)
-            {
-                path(camera, start, heading, (float)i / (UploadFrames + Frames));
-            }
-
-            world.RunGuiPass();
-            Draw(whole, world);
+            DrawAndSubmit(whole, world, drawn);
+            StepAlong(i + 1);
+            drawn.Show();
             if (timed)
             {
                 wholeClock.Stop();
@@ -205,19 +214,23 @@ public sealed class RenderBench : IBenchmark
         return new PairedFps(wholeClock.FramesPerSecond, aloneClock.FramesPerSecond);
     }
 
-    /// <summary>Whole frames over <see cref="SweepFrames"/> frames of the scene as it plays, its own camera unmoved.</summary>
+    /// <summary>Whole frames over <see cref="SweepFrames"/> frames of the scene as it plays, its own camera unmoved, stepped as the game's loop steps them.</summary>
     private static double Whole(World world, GraphicsChoice graphics, Action<World> warm)
     {
         using var owned = world;
         using var renderer = new DesktopRenderer(world.Log, graphics);
         Prepare(world, warm);
+        var drawn = new OverlappedFrames();
         var clock = new FrameClock();
+        world.RunFrame(Step);
+        world.RunGuiPass();
         for (int i = 0; i < UploadFrames + SweepFrames; i++)
         {
             clock.Start();
+            DrawAndSubmit(renderer, world, drawn);
             world.RunFrame(Step);
             world.RunGuiPass();
-            Draw(renderer, world);
+            drawn.Show();
             if (i >= UploadFrames)
             {
                 clock.Stop();
@@ -241,6 +254,13 @@ public sealed class RenderBench : IBenchmark
         var forward = camera.Transform.Forward;
         var heading = new Vector2(forward.X, forward.Z).LengthSquared() > 1e-6f ? Vector3.Normalize(forward with { Y = 0f }) : MathX.WorldForward;
         return (camera.Transform.Position, heading);
+    }
+
+    private static void DrawAndSubmit(DesktopRenderer renderer, World world, OverlappedFrames drawn)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, Width, Height);
+        drawn.Submit();
     }
 
     private static void Draw(DesktopRenderer renderer, World world)

@@ -11,7 +11,8 @@ namespace Railshift.Desktop.Hosting;
 /// after that many frames, optionally saving the last one as a screenshot. Frames take the real time they took,
 /// as a player sees them; with a fixed step (a test option) each frame takes exactly that step, frames go as fast
 /// as they can, and when a screenshot is asked for only its frame is drawn, since drawing changes nothing in the
-/// game.
+/// game. Each frame is stepped while the driver still draws the one before (<see cref="OverlappedFrames"/>), and
+/// frames are paced to the game's frame rate by <see cref="FramePacer"/>.
 /// </summary>
 internal static class DesktopHost
 {
@@ -52,35 +53,38 @@ internal static class DesktopHost
     private static int Loop(World world, DesktopRenderer renderer, WindowModes windowModes, int? frames, float? fixedStep, string? screenshotPath)
     {
         var meter = new FrameRateMeter();
+        var pacer = new FramePacer();
+        var drawn = new OverlappedFrames();
         bool drawsOnlyTheShot = fixedStep is not null && screenshotPath is not null;
         // A run on fixed steps builds one slice per frame, so a frame number always lands at the same moment.
         world.Scenes.SliceBudget = fixedStep is not null ? TimeSpan.Zero : LoadingBudget;
-        int pacedAt = -1;
         int exitCode = 0;
-        while (!Raylib.WindowShouldClose() && !world.Platform.IsQuitRequested)
+        while (true)
         {
-            windowModes.Follow(world);
-            int target = fixedStep is not null ? 0 : world.Platform.TargetFrameRate;
-            if (target != pacedAt)
+            float elapsed = pacer.NextFrame(fixedStep is not null ? 0 : world.Platform.TargetFrameRate);
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose() || world.Platform.IsQuitRequested)
             {
-                Raylib.SetTargetFPS(target);
-                pacedAt = target;
+                break;
             }
 
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             world.Screen.Width = width;
             world.Screen.Height = height;
-            world.RunFrame(fixedStep ?? Raylib.GetFrameTime());
+            // This frame is stepped while the last one is still being drawn by the driver; it goes on screen now.
+            world.RunFrame(fixedStep ?? elapsed);
 
             // The GUI pass only records its draw commands, so running it before drawing puts this frame's
             // immediate-mode GUI on screen (over the scene, where it belongs) instead of last frame's.
             world.RunGuiPass();
+            drawn.Show();
+            // Between two frames on screen: a window change the game asked for lands on the next frame drawn.
+            windowModes.Follow(world);
             bool last = frames is { } limit && meter.Frames + 1 >= limit;
             if (drawsOnlyTheShot && !last)
             {
                 // Drawing is what takes the time; the window still answers its events.
-                Raylib.PollInputEvents();
                 meter.FrameDone();
                 continue;
             }
@@ -92,7 +96,7 @@ internal static class DesktopHost
                 exitCode = SaveScreenshot(world, screenshotPath);
             }
 
-            Raylib.EndDrawing();
+            drawn.Submit();
             meter.FrameDone();
             if (last)
             {
@@ -100,6 +104,7 @@ internal static class DesktopHost
             }
         }
 
+        drawn.Show();
         if (meter.Summary("Window run") is { } summary)
         {
             world.Log.Info(summary);

@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Railshift.Desktop.Input;
 
 /// <summary>
-/// The keyboard, mouse and first gamepad through raylib (which reads them when a frame ends). The pointer's
-/// movement is ignored for the one frame after the cursor is locked or freed, when raylib reports a jump.
-/// Keys also come from raylib's queue of presses, which keeps a key pressed and let go within one frame that
-/// the held state alone never shows.
+/// The keyboard, mouse and first gamepad through raylib, which reads them when the host polls, as each frame
+/// begins. The pointer's movement is ignored for the one frame after the cursor is locked or freed, when raylib
+/// reports a jump. Keys also come from raylib's queue of presses, which keeps a key pressed and let go within one
+/// frame that the held state alone never shows.
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {

@@ -8,7 +8,8 @@ namespace Railshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world into the window: the world layers inside the active camera's view, then the overlay layers
-/// (see <see cref="DesktopLayers"/>). Call between BeginDrawing and EndDrawing.
+/// (see <see cref="DesktopLayers"/>). Call after BeginDrawing, before the frame is ended (EndDrawing, or
+/// <see cref="Hosting.OverlappedFrames"/> in the game).
 /// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
@@ -45,6 +46,8 @@ internal sealed class DesktopRenderer : IDisposable
             BeginWorld();
             RunPass(DrawPass.World);
             Raylib.EndMode3D();
+            // The world goes to the driver now: a software rasterizer fills it while the overlay is built.
+            GlDriver.Flush();
         }
 
         RunPass(DrawPass.Overlay);

@@ -4,8 +4,8 @@ using Railshift.Runtime.Ui;
 namespace Railshift.Desktop.Ui;
 
 /// <summary>
-/// The immediate-mode GUI over everything else. The host draws before it runs the GUI pass, so this shows the
-/// last completed pass (one frame old), which is also what the pointer was tested against.
+/// The immediate-mode GUI over everything else: the commands of the GUI pass the host ran just before drawing,
+/// the same layout the pointer was tested against.
 /// </summary>
 internal sealed class ImmediateGuiLayer : IDrawLayer, IDisposable
 {
