@@ -150,10 +150,18 @@ internal sealed class UiPainter : IDisposable
         }
 
         var text = label.Wrap ? _wrapper.Wrap(renderer, label.Text, label.FontSize, label.Rect.Width) : label.Text;
-        var box = renderer.Measure(text, label.FontSize);
+        float size = label.ShrinkToFit && !label.Wrap
+            ? TextFit.Size(new MeasuredLine(renderer, text), label.FontSize, label.Rect.Width)
+            : label.FontSize;
+        var box = renderer.Measure(text, size);
         var align = ScreenLayout.Fraction(label.Alignment);
         var topLeft = label.Rect.Position + ((label.Rect.Size - box) * align);
-        renderer.Draw(text, topLeft, label.FontSize, label.Colour, align.X, outline: label.Outline);
+        renderer.Draw(text, topLeft, size, label.Colour, align.X, outline: label.Outline);
+    }
+
+    private readonly record struct MeasuredLine(TextRenderer Renderer, string Text) : ILineWidth
+    {
+        public float At(float size) => Renderer.Measure(Text, size).X;
     }
 
     private static void Rounded(Rect rect, float radius, Rgba colour)

@@ -20,6 +20,9 @@ public sealed class TextLabel : Graphic
     /// <summary>Break long text into lines at spaces to fit the width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Draw text too wide for the rectangle smaller, so that it fits (for lines whose length comes from content).</summary>
+    public bool ShrinkToFit { get; set; }
+
     internal override void Emit(UiDrawList list, Rect rect, Rgba tint, float alpha, float scale)
     {
         if (Text.Length == 0)
@@ -37,6 +40,7 @@ public sealed class TextLabel : Graphic
             Alignment = Alignment,
             Outline = Outline with { A = Outline.A * Colour.A * tint.A * alpha },
             Wrap = Wrap,
+            ShrinkToFit = ShrinkToFit,
         });
     }
 }

@@ -45,4 +45,7 @@ public readonly struct UiDrawCommand
 
     /// <summary>Break long text into lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap { get; init; }
+
+    /// <summary>Draw a line too wide for the rectangle at the smaller font size that fits it.</summary>
+    public bool ShrinkToFit { get; init; }
 }

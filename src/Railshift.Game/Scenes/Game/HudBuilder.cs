@@ -70,9 +70,11 @@ internal static class HudBuilder
         var pause = all.SceneObject.AddButton("Pause", RectLayout.At(new(1f, 0f), new(-236f, 24f), new(64f, 64f), new(1f, 0f)), "II", Glass, 26f);
         pause.SceneObject.AddComponent<KeyShortcut>(k => (k.ButtonName, k.WhileFrozen) = ("Pause", false));
 
-        var objective = all.SceneObject.AddPanel("Objective", Box(24f, 92f, 520f, 40f), Glass, 10f);
+        // Wide enough for most levels' goals and the count; a longer goal is drawn smaller to stay inside.
+        var objective = all.SceneObject.AddPanel("Objective", Box(24f, 92f, 700f, 40f), Glass, 10f);
         objective.RaycastTarget = false;
         var objectiveText = objective.SceneObject.AddLabel("Objective Text", RectLayout.Fill(10f), "", 19f, ScreenAnchor.Left);
+        objectiveText.ShrinkToFit = true;
         objective.SceneObject.AddComponent<ObjectiveLine>(o =>
         {
             o.Level = manager;
