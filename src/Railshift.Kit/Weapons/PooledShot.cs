@@ -1,3 +1,4 @@
+using Railshift.Runtime.Effects;
 using Railshift.Runtime.Objects;
 
 namespace Railshift.Kit.Weapons;
@@ -10,6 +11,7 @@ public sealed class PooledShot : Behaviour, IFrameHook
 {
     private float _remaining;
     private bool _timed;
+    private ParticleEmitter[] _emitters = [];
 
     public ProjectilePool Pool { get; internal set; } = null!;
 
@@ -19,8 +21,18 @@ public sealed class PooledShot : Behaviour, IFrameHook
     /// <summary>Game seconds since launch.</summary>
     public float Age { get; private set; }
 
+    /// <summary>Called once the pool has built the shot: the emitters its flights leave particles in.</summary>
+    internal void FindEmitters() => _emitters = [.. SceneObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true)];
+
     internal void Launch(float lifetime)
     {
+        // Particles left from the last flight stood still while the shot was put away; out again, they would show
+        // where it last flew.
+        foreach (var emitter in _emitters)
+        {
+            emitter.Clear();
+        }
+
         _remaining = lifetime;
         _timed = lifetime > 0f;
         Age = 0f;

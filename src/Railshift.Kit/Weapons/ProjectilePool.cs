@@ -107,6 +107,7 @@ public sealed class ProjectilePool
         root.SetParent(null, keepWorldPose: false);
         var shot = root.GetComponent<PooledShot>() ?? root.AddComponent<PooledShot>();
         shot.Pool = this;
+        shot.FindEmitters();
         Created++;
         return shot;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Railshift.Kit.Weapons;
 using Railshift.Runtime;
+using Railshift.Runtime.Effects;
 using Railshift.Runtime.Host;
 using Railshift.Runtime.Mathematics;
 using Railshift.Runtime.Objects;
@@ -81,6 +82,31 @@ public class ProjectilePoolTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(made, pool.Created);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_shot_taken_again_starts_without_the_smoke_of_its_last_flight()
+    {
+        var rocket = new Template("rocket", root =>
+        {
+            root.AddComponent<StraightShotMover>(mover => mover.Speed = 20f);
+            root.World.CreateObject("exhaust", root).AddComponent<ParticleEmitter>(smoke => (smoke.Rate, smoke.MinLifetime, smoke.MaxLifetime) = (50f, 2f, 2f));
+        });
+        var runner = new HeadlessRunner(new World(), 0.02f);
+        runner.World.AddSystem(new PhysicsSystem());
+        var pool = ProjectilePool.For(runner.World, rocket);
+
+        var first = pool.Take(Vector3.Zero, Quaternion.Identity, lifetime: 0.5f);
+        var smoke = first.GetComponentInChildren<ParticleEmitter>()!;
+        runner.RunFrames(30);
+        Assert.False(first.ActiveSelf);
+        Assert.True(smoke.Count > 10, $"{smoke.Count} particles after the flight");
+
+        var again = pool.Take(new Vector3(50f, 0f, 0f), Quaternion.Identity, lifetime: 0.5f);
+        Assert.Same(first, again);
+        Assert.Equal(0, smoke.Count);
+        runner.RunFrames(5);
+        Assert.All(smoke.Particles.ToArray(), p => Assert.True(p.Position.X > 40f, $"a particle at {p.Position}, where the rocket last flew"));
     }
 
     // The fire action runs a sequence per shot and writes a log line: held down, once warm, that is garbage-free too.
