@@ -32,7 +32,8 @@ public static class WreckDebris
             EndSize = 2f,
             Additive = false,
         });
-        BurstEffects.Blast(root, "Blast", Vector3.Zero, new Rgba(1f, 0.55f, 0.2f), hideWhenDone: true, seed: 83);
+        // Bursts as the debris comes out, then hides itself, its light with it.
+        BurstEffects.Blast(root, "Blast", Vector3.Zero, new Rgba(1f, 0.55f, 0.2f), hideWhenDone: true, seed: 83).SetActive(true);
         root.AddComponent<AIDestroyedTurret>();
         root.AddComponent<DeadDestroyerParticle2>();
     });

@@ -452,5 +452,12 @@ public sealed class HealthTests
         var debris = field.World.Find("Wreck Debris(Clone)")!;
         Assert.True(debris.GetComponent<RigidBody>()!.Velocity.Y > 0f, "The top should be thrown upwards.");
         Assert.True(debris.GetComponent<DeadDestroyerParticle2>()!.IsActiveAndEnabled);
+        var blast = debris.FindChild("Blast")!;
+        Assert.True(blast.ActiveInHierarchy, "The top should come out of a burst of fire.");
+        Assert.True(blast.GetComponent<Runtime.Effects.ParticleEmitter>()!.Count > 50);
+        Assert.True(blast.GetComponent<Runtime.Effects.LightSource>()!.Intensity > 1f);
+
+        field.Runner.RunSeconds(2f);
+        Assert.False(blast.ActiveSelf, "The burst should be over, its light gone with it.");
     }
 }
