@@ -16,8 +16,8 @@ namespace Railshift.Bench.Window;
 /// Frames per second in a real window at 1280×720, with the graphics settings of the content folder. First a
 /// fixed camera path through the largest level (the autopilot riding it) and a slow look round the main menu:
 /// each frame is stepped and drawn whole (simulation, drawing, UI, swap; the next frame stepped while the driver
-/// draws this one, as in the game), then drawn again, from the same state, by a renderer of only the world pass (the same meshes, instances, shaders and culling, sky and effects; no UI)
-/// and timed over that drawing alone. Drawing both in the same frame keeps the ratio fair on a machine whose
+/// draws this one, as in the game), then drawn again, from the same state, by a renderer of only the world pass
+/// (the same meshes, instances, shaders and culling, sky and effects; no UI) and timed over that drawing alone. Drawing both in the same frame keeps the ratio fair on a machine whose
 /// speed drifts. Then every level and front-end screen, each drawn whole over a short stretch of play.
 /// </summary>
 public sealed class RenderBench : IBenchmark
