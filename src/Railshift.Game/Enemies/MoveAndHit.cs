@@ -1,3 +1,4 @@
+using Railshift.Game.Hits;
 using Railshift.Runtime.Diagnostics;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
@@ -6,11 +7,16 @@ namespace Railshift.Game.Enemies;
 
 /// <summary>
 /// A short-lived shot (a set piece's rocket) that flies straight ahead for at most 4 s and strikes the first
-/// thing it enters: a soldier takes 50; anything that is not a helicopter, truck or dinosaur just stops it.
+/// thing it enters: a soldier takes 50, a helicopter or truck with its health holder 50, the dinosaur 10, and
+/// anything else just stops it. A helicopter, truck or dinosaur without a health holder lets it fly on.
 /// </summary>
 public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
 {
     public const int SoldierDamage = 50;
+
+    public const float VehicleDamage = 50f;
+
+    public const float DinoDamage = 10f;
 
     private const float Lifetime = 4f;
 
@@ -44,7 +50,13 @@ public sealed class MoveAndHit : Behaviour, IFrameHook, ITriggerHook
                 Stop(struck);
                 break;
             case "Heli" or "Truck" or "Dino":
-                // Their health holders are not in this build yet: such a target takes nothing and the shot flies on.
+                // Without a health holder such a target takes nothing and the shot flies on.
+                if (struck.GetComponent<EnemyHealthContoller>() is { } health)
+                {
+                    health.currentHealth -= struck.Tag == "Dino" ? DinoDamage : VehicleDamage;
+                    Stop(struck);
+                }
+
                 break;
             default:
                 Log.Info(HitLines.For(struck.Name));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Railshift.Game.Enemies;
+using Railshift.Game.Hits;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
 
@@ -74,5 +75,22 @@ public sealed class MoveAndHitTests
         Assert.False(hitter.IsDestroyed);
         Assert.True(hitter.Transform.Position.Z < -15f);
         Assert.Empty(damage.Hits);
+    }
+
+    [Theory]
+    [InlineData("Heli", 50f)]
+    [InlineData("Truck", 50f)]
+    [InlineData("Dino", 10f)]
+    public void A_vehicle_or_creature_with_its_health_holder_loses_its_share_and_stops_it(string tag, float damage)
+    {
+        using var scene = new SetPieceScene();
+        var target = scene.Block("Target", new Vector3(0f, 1f, -8f), new Vector3(2f, 2f, 2f), tag: tag);
+        var health = target.AddComponent<EnemyHealthContoller>(h => h.totalHealth = 100f);
+        var hitter = Hitter(scene);
+
+        scene.Runner.RunSeconds(1f);
+
+        Assert.True(hitter.IsDestroyed);
+        Assert.Equal(100f - damage, health.currentHealth);
     }
 }
