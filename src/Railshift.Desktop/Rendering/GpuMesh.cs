@@ -54,7 +54,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// </summary>
     public bool Faceted { get; init; }
 
-    /// <summary>A plainer mesh drawn instead when an instance covers fewer than <see cref="CoarseBelowPixels"/> on screen.</summary>
+    /// <summary>
+    /// A plainer mesh drawn instead when an instance covers fewer than <see cref="CoarseBelowPixels"/> on screen;
+    /// it may have a plainer one of its own, for smaller still.
+    /// </summary>
     public GpuMesh? Coarse { get; init; }
 
     /// <summary>Projected radius in window pixels under which <see cref="Coarse"/> is drawn instead.</summary>

@@ -66,7 +66,10 @@ internal sealed class MeshBatcher
             return;
         }
 
-        if (mesh.Coarse is { } coarse && bounds.Radius * _pixelsPerRadian < mesh.CoarseBelowPixels * Vector3.Distance(_eye, bounds.Centre))
+        // Each plainer version comes with the size under which it is drawn instead.
+        float radiusAt = bounds.Radius * _pixelsPerRadian;
+        float distance = Vector3.Distance(_eye, bounds.Centre);
+        while (mesh.Coarse is { } coarse && radiusAt < mesh.CoarseBelowPixels * distance)
         {
             mesh = coarse;
         }

@@ -14,6 +14,9 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>Projected radius in window pixels under which a round shape is drawn with fewer faces.</summary>
     private const float CoarseBelowPixels = 6f;
 
+    /// <summary>Projected radius in window pixels under which it is drawn with fewer faces still.</summary>
+    private const float CoarsestBelowPixels = 3f;
+
     private readonly GpuMesh?[] _primitives = new GpuMesh?[(int)PrimitiveShape.Custom];
     private readonly Dictionary<MeshData, GpuMesh> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _unused = [];
@@ -28,8 +31,8 @@ internal sealed class MeshLibrary : IDisposable
     public GpuMesh For(PrimitiveShape shape)
     {
         ref var slot = ref _primitives[(int)shape];
-        slot ??= PrimitiveMeshes.Coarse(shape) is { } coarse
-            ? GpuMesh.Upload(PrimitiveMeshes.Build(shape), GpuMesh.Upload(coarse), CoarseBelowPixels)
+        slot ??= PrimitiveMeshes.Coarse(shape) is { } coarse && PrimitiveMeshes.Coarsest(shape) is { } coarsest
+            ? GpuMesh.Upload(PrimitiveMeshes.Build(shape), GpuMesh.Upload(coarse, GpuMesh.Upload(coarsest), CoarsestBelowPixels), CoarseBelowPixels)
             : GpuMesh.Upload(PrimitiveMeshes.Build(shape));
         return slot;
     }
@@ -82,8 +85,10 @@ internal sealed class MeshLibrary : IDisposable
     {
         foreach (var mesh in _primitives)
         {
-            mesh?.Coarse?.Dispose();
-            mesh?.Dispose();
+            for (var detail = mesh; detail is not null; detail = detail.Coarse)
+            {
+                detail.Dispose();
+            }
         }
 
         foreach (var mesh in _custom.Values)

@@ -16,6 +16,10 @@ internal static class PrimitiveMeshes
     private const int CoarseSegments = 8;
     private const int CoarseSphereRings = 6;
 
+    // A pixel or two across, a ball needs only its equator and two rings more, and a post or a spire four sides.
+    private const int CoarsestSphereRings = 4;
+    private const int CoarsestSideSegments = 4;
+
     public static MeshData Build(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Box => Box(),
@@ -52,12 +56,17 @@ internal static class PrimitiveMeshes
     /// The same shape with fewer faces, for instances far enough to be only a few pixels across (the trees and
     /// lamps of a distant hillside), or null for the flat shapes, which have few faces already.
     /// </summary>
-    public static MeshData? Coarse(PrimitiveShape shape) => shape switch
+    public static MeshData? Coarse(PrimitiveShape shape) => Round(shape, CoarseSphereRings, CoarseSegments, CoarseSegments);
+
+    /// <summary>Fewer faces still, for round shapes only a pixel or two across; null for the flat shapes.</summary>
+    public static MeshData? Coarsest(PrimitiveShape shape) => Round(shape, CoarsestSphereRings, CoarseSegments, CoarsestSideSegments);
+
+    private static MeshData? Round(PrimitiveShape shape, int rings, int roundSegments, int sideSegments) => shape switch
     {
-        PrimitiveShape.Sphere => Sphere(CoarseSphereRings, CoarseSegments),
-        PrimitiveShape.Cylinder => Cylinder(CoarseSegments),
-        PrimitiveShape.Capsule => Capsule(CoarseSphereRings, CoarseSegments),
-        PrimitiveShape.Cone => Cone(CoarseSegments),
+        PrimitiveShape.Sphere => Sphere(rings, roundSegments),
+        PrimitiveShape.Cylinder => Cylinder(sideSegments),
+        PrimitiveShape.Capsule => Capsule(rings, roundSegments),
+        PrimitiveShape.Cone => Cone(sideSegments),
         _ => null,
     };
 

@@ -40,15 +40,21 @@ public sealed class PrimitiveMeshesTests
     [InlineData(PrimitiveShape.Cylinder)]
     [InlineData(PrimitiveShape.Capsule)]
     [InlineData(PrimitiveShape.Cone)]
-    public void A_coarse_round_shape_is_the_same_shape_with_far_fewer_faces(PrimitiveShape shape)
+    public void Each_plainer_round_shape_is_the_same_shape_with_fewer_faces(PrimitiveShape shape)
     {
-        var coarse = PrimitiveMeshes.Coarse(shape)!;
         var full = PrimitiveMeshes.Build(shape);
+        var coarse = PrimitiveMeshes.Coarse(shape)!;
+        var coarsest = PrimitiveMeshes.Coarsest(shape)!;
 
-        AssertFacesOutwards(coarse, shape);
-        AssertClose(full.Vertices.Aggregate(Vector3.Max) - full.Vertices.Aggregate(Vector3.Min),
-            coarse.Vertices.Aggregate(Vector3.Max) - coarse.Vertices.Aggregate(Vector3.Min), $"coarse {shape} size");
+        foreach (var (name, plainer) in (ReadOnlySpan<(string, MeshData)>)[("coarse", coarse), ("coarsest", coarsest)])
+        {
+            AssertFacesOutwards(plainer, shape);
+            AssertClose(full.Vertices.Aggregate(Vector3.Max) - full.Vertices.Aggregate(Vector3.Min),
+                plainer.Vertices.Aggregate(Vector3.Max) - plainer.Vertices.Aggregate(Vector3.Min), $"{name} {shape} size");
+        }
+
         Assert.True(coarse.TriangleCount * 2 <= full.TriangleCount, $"{coarse.TriangleCount} of {full.TriangleCount} triangles");
+        Assert.True(coarsest.TriangleCount < coarse.TriangleCount, $"{coarsest.TriangleCount} of {coarse.TriangleCount} triangles");
     }
 
     private static void AssertFacesOutwards(MeshData mesh, PrimitiveShape shape)
