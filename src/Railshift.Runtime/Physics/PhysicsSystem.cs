@@ -26,6 +26,7 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     public PhysicsSystem()
     {
         _jitter = new JitterWorld { SolveMode = SolveMode.Deterministic };
+        JitterRoom.Make(_jitter);
         var shapes = new ShapeIndex();
         _contacts = new ContactTracker(shapes);
         _triggers = new TriggerTracker(shapes, _jitter.DynamicTree);

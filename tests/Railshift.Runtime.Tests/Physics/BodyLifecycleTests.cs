@@ -95,6 +95,48 @@ public sealed class BodyLifecycleTests
         Assert.Null(shot.GetComponent<Collider>()!.AttachedRigidBody);
     }
 
+    // A level's busy moment comes after the world was set up: a crowd landing at once and then killed off. The
+    // physics world has room made for it from the start, so neither allocates in the middle of play.
+    [Fact]
+    public void A_crowd_landing_at_once_and_then_taken_away_allocates_nothing_in_the_physics_world()
+    {
+        using var scene = new PhysicsScene();
+        const int crowd = 24;
+        var bodies = new RigidBody[crowd];
+        for (int i = 0; i < crowd; i++)
+        {
+            // Each lands once alone first, on a pad of its own, so what each body keeps of its own touches is
+            // already sized: what is left to grow is what the whole world shares.
+            var spot = new Vector3((i % 6 * 3f) - 8f, 0.5f, (i / 6 * 3f) - 8f);
+            scene.Box($"pad {i}", spot - new Vector3(0, 1f, 0));
+            var ball = scene.Ball($"ball {i}", spot);
+            bodies[i] = ball.AddComponent<RigidBody>();
+            scene.Run(2);
+            ball.Transform.Position = spot + new Vector3(0, 5f, 0);
+        }
+
+        scene.Run(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Run(150);
+        long landing = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(bodies, body => Assert.Equal(0.5f, body.Transform.Position.Y, 1));
+
+        foreach (var body in bodies)
+        {
+            body.GetComponent<Collider>()!.Enabled = false;
+        }
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var body in bodies)
+        {
+            scene.World.DestroyImmediate(body);
+        }
+
+        scene.Run(1);
+        long removing = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (landing, removing));
+    }
+
     [Fact]
     public void A_deactivated_object_leaves_the_physics_world_and_comes_back_where_its_transform_is()
     {
