@@ -1,8 +1,8 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JitterWorld = Jitter2.World;
 using JitterBody = Jitter2.Dynamics.RigidBody;
+using JitterWorld = Jitter2.World;
 
 namespace Railshift.Runtime.Physics;
 
