@@ -9,6 +9,7 @@ using Railshift.Runtime.Physics;
 
 namespace Railshift.Kit.Tests.Weapons;
 
+[Collection(AllocationCounting.Name)]
 public class ProjectilePoolTests
 {
     /// <summary>Counts the hits its shot reports.</summary>

@@ -9,6 +9,7 @@ using Railshift.Runtime.Physics;
 
 namespace Railshift.Kit.Tests.Weapons;
 
+[Collection(AllocationCounting.Name)]
 public class ShotDemandTests
 {
     private static readonly AudioClip Whoosh = new("whoosh", new float[4410], 44100);

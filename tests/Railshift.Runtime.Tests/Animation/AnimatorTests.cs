@@ -4,6 +4,7 @@ using Railshift.Runtime.Tests.Core;
 
 namespace Railshift.Runtime.Tests.Animation;
 
+[Collection(AllocationCounting.Name)]
 public class AnimatorTests
 {
     private const float Step = 0.02f;

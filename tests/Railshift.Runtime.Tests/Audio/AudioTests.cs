@@ -6,6 +6,7 @@ using Railshift.Runtime.Tests.Core;
 
 namespace Railshift.Runtime.Tests.Audio;
 
+[Collection(AllocationCounting.Name)]
 public class AudioTests
 {
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);

@@ -4,6 +4,7 @@ using Railshift.Runtime.Objects;
 
 namespace Railshift.Runtime.Tests.Core;
 
+[Collection(AllocationCounting.Name)]
 public class LookupTests
 {
     private sealed class Marker : Behaviour

@@ -7,6 +7,7 @@ using Railshift.Runtime.Tests.Core;
 
 namespace Railshift.Runtime.Tests.Effects;
 
+[Collection(AllocationCounting.Name)]
 public class ParticleEmitterTests
 {
     private static (World World, HeadlessRunner Runner, ParticleEmitter Emitter) Make(Action<ParticleEmitter> configure)

@@ -3,6 +3,7 @@ using Railshift.Runtime.Physics;
 
 namespace Railshift.Runtime.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public sealed class BodyLifecycleTests
 {
     [Fact]
