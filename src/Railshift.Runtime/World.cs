@@ -36,6 +36,7 @@ public sealed class World : IDisposable
     private readonly List<object> _pendingDestroy = [];
     private readonly List<(object Target, double Due)> _delayedDestroy = [];
     private double _physicsAccumulator;
+    private long _transformClock;
     private bool _disposed;
 
     public World(DebugLog? log = null)
@@ -99,6 +100,9 @@ public sealed class World : IDisposable
     }
 
     internal static void RestoreCurrent(World? previous) => _current = previous;
+
+    /// <summary>The next stamp for a transform that changed: later changes anywhere in this world get larger ones.</summary>
+    internal long NextTransformVersion() => ++_transformClock;
 
     /// <summary>Adds a system to the frame loop; the world disposes it (when it is <see cref="IDisposable"/>) at its end.</summary>
     public T AddSystem<T>(T system) where T : IWorldSystem

@@ -123,6 +123,7 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        Transform.ParentChanged();
         if (parent is null)
         {
             Scene.AddRoot(this);

@@ -5,13 +5,23 @@ namespace Railshift.Runtime.Objects;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are derived from the
-/// parent chain on every read, so they are never stale after a parent moves.
+/// parent chain and kept until something in the chain changes, so they are never stale after a parent moves.
 /// </summary>
+/// <remarks>
+/// Every change takes the next stamp of the world's transform clock (<see cref="Version"/>), so the largest
+/// version up the chain grows whenever this transform or any above it moves, or one of them is put under
+/// another parent. The kept world matrix and rotation are worked out again only when that largest version
+/// differs from the one they were worked out at; a still scene pays a walk up the chain and no multiplication.
+/// </remarks>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private long _worldAt = -1;
+    private Quaternion _worldRotation;
+    private long _worldRotationAt = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -20,10 +30,11 @@ public sealed class Transform
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>
-    /// Bumped on every change of this transform (not of its parents); lets caches skip unchanged work. Setting a
-    /// value it already has (a standing train placed on its track each frame) is no change.
+    /// Grows on every change of this transform (not of its parents), including a change of parent; lets caches
+    /// skip unchanged work. Setting a value it already has (a standing train placed on its track each frame) is
+    /// no change.
     /// </summary>
-    public int Version { get; private set; }
+    public long Version { get; private set; }
 
     public Vector3 LocalPosition
     {
@@ -33,7 +44,7 @@ public sealed class Transform
             if (!Same(value, _localPosition))
             {
                 _localPosition = value;
-                Version++;
+                Changed();
             }
         }
     }
@@ -47,7 +58,7 @@ public sealed class Transform
             if (!Same(normalised, _localRotation))
             {
                 _localRotation = normalised;
-                Version++;
+                Changed();
             }
         }
     }
@@ -60,7 +71,7 @@ public sealed class Transform
             if (!Same(value, _localScale))
             {
                 _localScale = value;
-                Version++;
+                Changed();
             }
         }
     }
@@ -82,7 +93,23 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? Quaternion.Normalize(parent.Rotation * _localRotation) : _localRotation;
+        get
+        {
+            if (Parent is not { } parent)
+            {
+                return _localRotation;
+            }
+
+            long at = ChainVersion();
+            if (at != _worldRotationAt)
+            {
+                _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+                _worldRotationAt = at;
+            }
+
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
     }
 
@@ -110,7 +137,20 @@ public sealed class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Row-vector matrix (System.Numerics convention): a local point times this gives the world point.</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is { } parent ? LocalMatrix * parent.LocalToWorldMatrix : LocalMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            long at = ChainVersion();
+            if (at != _worldAt)
+            {
+                _world = Parent is { } parent ? LocalMatrix * parent.LocalToWorldMatrix : LocalMatrix;
+                _worldAt = at;
+            }
+
+            return _world;
+        }
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -152,6 +192,23 @@ public sealed class Transform
         {
             Rotation = MathX.LookRotation(direction, up);
         }
+    }
+
+    /// <summary>Its parent changed: as much a change of its world pose as a move.</summary>
+    internal void ParentChanged() => Changed();
+
+    private void Changed() => Version = SceneObject.World.NextTransformVersion();
+
+    // The largest version of this transform and those above it.
+    private long ChainVersion()
+    {
+        long at = Version;
+        for (var above = SceneObject.Parent; above is not null; above = above.Parent)
+        {
+            at = Math.Max(at, above.Transform.Version);
+        }
+
+        return at;
     }
 
     // The very same bits: a value that only compares equal (−0 for 0) is still a change to what is stored.

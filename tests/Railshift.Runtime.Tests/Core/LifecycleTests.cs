@@ -204,7 +204,7 @@ public class LifecycleTests
         item.LocalPosition = new Vector3(1, 2, 0);
         item.LocalRotation = Mathematics.MathX.Euler(0, 90, 0);
         item.LocalScale = new Vector3(2, 2, 2);
-        int version = item.Version;
+        long version = item.Version;
         var pose = (item.Position, item.Rotation);
 
         switch (set)
@@ -231,5 +231,59 @@ public class LifecycleTests
 
         Assert.Equal(changes, item.Version != version);
     }
-}
 
+    // World values are kept between reads: each read after a change anywhere up the chain must see it, however
+    // the change came (a move, a turn, a scale, a new parent above), and a read in between must not hold it back.
+    [Theory]
+    [InlineData("the grandparent moves")]
+    [InlineData("the parent turns")]
+    [InlineData("the parent grows")]
+    [InlineData("the parent goes under another, its local pose unchanged")]
+    [InlineData("the item goes under another, its local pose unchanged")]
+    public void World_values_follow_every_change_up_the_chain(string change)
+    {
+        var (world, _) = TestWorlds.Create();
+        var grandparent = world.CreateObject("grandparent");
+        var parent = world.CreateObject("parent", grandparent);
+        var item = world.CreateObject("item", parent);
+        var elsewhere = world.CreateObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0, 0, 50);
+        parent.Transform.LocalPosition = new Vector3(5, 0, 0);
+        item.Transform.LocalPosition = new Vector3(1, 0, 0);
+        // Read once, so what follows is a change to values already worked out.
+        var before = (item.Transform.Position, item.Transform.Rotation, item.Transform.LocalToWorldMatrix);
+
+        switch (change)
+        {
+            case "the grandparent moves":
+                grandparent.Transform.Position = new Vector3(0, 10, 0);
+                break;
+            case "the parent turns":
+                parent.Transform.LocalRotation = Mathematics.MathX.Euler(0, 90, 0);
+                break;
+            case "the parent grows":
+                parent.Transform.LocalScale = new Vector3(3, 3, 3);
+                break;
+            case "the parent goes under another, its local pose unchanged":
+                parent.SetParent(elsewhere, keepWorldPose: false);
+                break;
+            case "the item goes under another, its local pose unchanged":
+                item.SetParent(elsewhere, keepWorldPose: false);
+                break;
+        }
+
+        var expected = item.Transform.LocalMatrix;
+        var turned = item.Transform.LocalRotation;
+        for (var above = item.Parent; above is not null; above = above.Parent)
+        {
+            expected *= above.Transform.LocalMatrix;
+            turned = above.Transform.LocalRotation * turned;
+        }
+
+        var after = (item.Transform.Position, item.Transform.Rotation, item.Transform.LocalToWorldMatrix);
+        Assert.NotEqual(before, after);
+        Assert.Equal(expected, after.LocalToWorldMatrix);
+        AssertNear(expected.Translation, after.Position);
+        Assert.True(Math.Abs(Quaternion.Dot(turned, after.Rotation)) > 0.9999f, $"{after.Rotation} is not {turned}");
+    }
+}
