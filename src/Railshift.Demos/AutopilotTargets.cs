@@ -5,6 +5,7 @@ using Railshift.Game.Hits;
 using Railshift.Runtime;
 using Railshift.Runtime.Objects;
 using Railshift.Runtime.Physics;
+using Railshift.Runtime.Scenes;
 
 namespace Railshift.Demos;
 
@@ -21,7 +22,9 @@ internal sealed class AutopilotTargets
     private readonly List<EnemyScript> _soldiers = [];
     private readonly List<ManageHealth> _units = [];
     private readonly List<EnemyHealthContoller> _vehicles = [];
+    private readonly List<Component> _found = [];
     private LevelManager? _manager;
+    private (Scene?, LevelManager?, int, long) _walked;
 
     public SceneObject? Nearest(World world, Vector3 from, HashSet<SceneObject>? skip)
     {
@@ -66,20 +69,56 @@ internal sealed class AutopilotTargets
 
     // The autopilot looks every frame and the valley is large: the units are gathered in one walk of where the
     // level being played keeps them (its content, then its enemy group), in scene order as a look-up of each kind
-    // over the whole scene would give them; without a level manager (a demo), the whole scene is walked.
+    // over the whole scene would give them; without a level manager (a demo), the whole scene is walked. The walk
+    // takes switched-off objects too and is made again only when the level or the scene's structure changed, so
+    // most frames only sort out what is switched off or destroyed by now.
     private void Gather(World world)
     {
+        var manager = Manager(world);
+        int level = manager is { Current: >= 1 } && manager.Current <= manager.Levels.Length ? manager.Current : 0;
+        var walk = (world.Scenes.Active, manager, level, world.StructureVersion);
+        if (walk != _walked)
+        {
+            Walk(world, manager, level);
+            _walked = walk;
+        }
+
         _soldiers.Clear();
         _units.Clear();
         _vehicles.Clear();
-        if (Manager(world) is { Current: >= 1 } manager && manager.Current <= manager.Levels.Length)
+        foreach (var component in _found)
         {
-            Gather([manager.Levels[manager.Current - 1].LevelObject, manager.levelEnemies[manager.Current - 1]]);
+            if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case EnemyScript soldier:
+                    _soldiers.Add(soldier);
+                    break;
+                case ManageHealth unit:
+                    _units.Add(unit);
+                    break;
+                case EnemyHealthContoller vehicle:
+                    _vehicles.Add(vehicle);
+                    break;
+            }
+        }
+    }
+
+    private void Walk(World world, LevelManager? manager, int level)
+    {
+        _found.Clear();
+        if (manager is not null && level >= 1)
+        {
+            Walk([manager.Levels[level - 1].LevelObject, manager.levelEnemies[level - 1]]);
             return;
         }
 
-        Gather(world.Scenes.Active.Roots);
-        Gather(world.Scenes.KeptAlive.Roots);
+        Walk(world.Scenes.Active.Roots);
+        Walk(world.Scenes.KeptAlive.Roots);
     }
 
     private LevelManager? Manager(World world)
@@ -92,7 +131,7 @@ internal sealed class AutopilotTargets
         return _manager;
     }
 
-    private void Gather(ReadOnlySpan<SceneObject?> roots)
+    private void Walk(ReadOnlySpan<SceneObject?> roots)
     {
         foreach (var root in roots)
         {
@@ -103,7 +142,7 @@ internal sealed class AutopilotTargets
         }
     }
 
-    private void Gather(IReadOnlyList<SceneObject> objects)
+    private void Walk(IReadOnlyList<SceneObject> objects)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -113,31 +152,16 @@ internal sealed class AutopilotTargets
 
     private void Visit(SceneObject node)
     {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
         var components = node.Components;
         for (int c = 0; c < components.Count; c++)
         {
-            switch (components[c])
+            if (components[c] is EnemyScript or ManageHealth or EnemyHealthContoller)
             {
-                case { IsDestroyed: true }:
-                    break;
-                case EnemyScript soldier:
-                    _soldiers.Add(soldier);
-                    break;
-                case ManageHealth unit:
-                    _units.Add(unit);
-                    break;
-                case EnemyHealthContoller vehicle:
-                    _vehicles.Add(vehicle);
-                    break;
+                _found.Add(components[c]);
             }
         }
 
-        Gather(node.Children);
+        Walk(node.Children);
     }
 
     public static bool IsStanding(SceneObject unit) =>

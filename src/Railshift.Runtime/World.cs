@@ -101,6 +101,15 @@ public sealed class World : IDisposable
 
     internal static void RestoreCurrent(World? previous) => _current = previous;
 
+    /// <summary>
+    /// Grows whenever a component is added to any object or an object is put under another parent: what a look
+    /// over the scene's objects and their components found still holds while it stays the same, apart from what
+    /// was switched off or destroyed since, which each component and object tells itself.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     /// <summary>The next stamp for a transform that changed: later changes anywhere in this world get larger ones.</summary>
     internal long NextTransformVersion() => ++_transformClock;
 

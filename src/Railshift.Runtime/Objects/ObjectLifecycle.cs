@@ -35,6 +35,7 @@ internal sealed class ObjectLifecycle
     public void ComponentAdded(Component component)
     {
         component.CreationIndex = _nextCreationIndex++;
+        _world.StructureChanged();
         component.OnAttached();
         if (component.SceneObject.ActiveInHierarchy)
         {

@@ -124,6 +124,7 @@ public sealed class SceneObject
 
         Parent = parent;
         Transform.ParentChanged();
+        World.StructureChanged();
         if (parent is null)
         {
             Scene.AddRoot(this);

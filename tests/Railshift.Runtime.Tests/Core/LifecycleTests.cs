@@ -286,4 +286,28 @@ public class LifecycleTests
         AssertNear(expected.Translation, after.Position);
         Assert.True(Math.Abs(Quaternion.Dot(turned, after.Rotation)) > 0.9999f, $"{after.Rotation} is not {turned}");
     }
+
+    // A look over the scene's objects is kept while the structure stamp stays: it must move with every new
+    // component and every new parent, and may stay through moves and switching on and off.
+    [Fact]
+    public void The_structure_stamp_moves_with_new_components_and_parents_only()
+    {
+        var (world, _) = TestWorlds.Create();
+        var holder = world.CreateObject("holder");
+        var item = world.CreateObject("item", holder);
+        long Stamp() => world.StructureVersion;
+
+        long before = Stamp();
+        item.Transform.Position = new Vector3(3, 0, 0);
+        item.SetActive(false);
+        item.SetActive(true);
+        Assert.Equal(before, Stamp());
+
+        item.AddComponent<Recorder>();
+        Assert.NotEqual(before, Stamp());
+
+        before = Stamp();
+        item.SetParent(null);
+        Assert.NotEqual(before, Stamp());
+    }
 }
