@@ -7,7 +7,7 @@ using JitterWorld = Jitter2.World;
 namespace Railshift.Runtime.Physics;
 
 /// <summary>
-/// Makes room in a new Jitter world for a busy level before play starts. Jitter's tables start empty and grow
+/// Makes room in a Jitter world for a busy level before play starts. Jitter's tables start empty and grow
 /// with each new high, a few hundred bytes at a time, in the middle of play: the arbiters of touching shape
 /// pairs (a table split into shards, a pool, the contact storage), what the solver sorts over the touching
 /// pairs each step, and the islands that removed bodies leave behind (a pool). A crowd of placeholder balls

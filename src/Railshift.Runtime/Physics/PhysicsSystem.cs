@@ -21,19 +21,21 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     private readonly TransformFollower _follower;
     private readonly PhysicsQueries _queries;
     private readonly PhysicsEventDispatcher _events = new();
+    private readonly INarrowPhaseFilter _jitterFilter;
+    private bool _roomMade;
     private bool _disposed;
 
     public PhysicsSystem()
     {
         _jitter = new JitterWorld { SolveMode = SolveMode.Deterministic };
-        JitterRoom.Make(_jitter);
         var shapes = new ShapeIndex();
         _contacts = new ContactTracker(shapes);
         _triggers = new TriggerTracker(shapes, _jitter.DynamicTree);
         _members = new PhysicsMembership(_jitter, shapes, _contacts, _triggers);
         _follower = new TransformFollower(_members, _jitter.DynamicTree);
         _queries = new PhysicsQueries(shapes, _jitter.DynamicTree);
-        _jitter.NarrowPhaseFilter = new CollisionFilter(shapes, _triggers, _jitter.NarrowPhaseFilter ?? new TriangleEdgeCollisionFilter());
+        _jitterFilter = _jitter.NarrowPhaseFilter ?? new TriangleEdgeCollisionFilter();
+        _jitter.NarrowPhaseFilter = new CollisionFilter(shapes, _triggers, _jitterFilter);
     }
 
     /// <summary>The physics system of a world; colliders and bodies cannot exist without one.</summary>
@@ -204,8 +206,26 @@ public sealed class PhysicsSystem : IWorldSystem, IDisposable
     {
         if (!_disposed)
         {
+            MakeRoomOnce();
             _members.AddBody(this, rigidBody);
         }
+    }
+
+    // Made when the first rigid body joins rather than with the world: only a scene with bodies needs the room,
+    // and its steps compile Jitter's solver, which a title screen without bodies would wait for at start.
+    private void MakeRoomOnce()
+    {
+        if (_roomMade)
+        {
+            return;
+        }
+
+        _roomMade = true;
+        // The placeholders are none of the game's colliders: Jitter's own filter judges their touches.
+        var filter = _jitter.NarrowPhaseFilter;
+        _jitter.NarrowPhaseFilter = _jitterFilter;
+        JitterRoom.Make(_jitter);
+        _jitter.NarrowPhaseFilter = filter;
     }
 
     internal void RemoveBody(RigidBody rigidBody)
