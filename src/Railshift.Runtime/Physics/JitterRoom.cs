@@ -10,9 +10,9 @@ namespace Railshift.Runtime.Physics;
 /// Makes room in a Jitter world for a busy level before play starts. Jitter's tables start empty and grow
 /// with each new high, a few hundred bytes at a time, in the middle of play: the arbiters of touching shape
 /// pairs (a table split into shards, a pool, the contact storage), what the solver sorts over the touching
-/// pairs each step, and the islands that removed bodies leave behind (a pool). A crowd of placeholder balls
-/// dropped onto a placeholder slab for two steps, far below the level, and then removed with it, leaves them at
-/// that size. Then a block of placeholder arbiters between the world's own fixed body and itself, under ids from
+/// pairs each step, the islands put to sleep in one step, and the islands that removed bodies leave behind (a
+/// pool). A crowd of placeholder balls set down on a placeholder slab far below the level for a few steps, until
+/// they fall asleep together, and then removed with it, leaves them at that size. Then a block of placeholder arbiters between the world's own fixed body and itself, under ids from
 /// Jitter's own counter that no shape ever gets, spreads the room over every shard of the arbiter table.
 /// </summary>
 internal static class JitterRoom
@@ -23,6 +23,7 @@ internal static class JitterRoom
     /// <summary>Arbiters made room for: over thirty per shard, many times the most touches a level has at once.</summary>
     public const int Arbiters = 512;
 
+    // Steps for the crowd to touch down and, with no time to wait before sleeping, fall asleep.
     private const int Steps = 4;
 
     // Far below anything a level builds, so the placeholders meet nothing of the game's.
