@@ -50,9 +50,8 @@ public sealed class LevelBench : IBenchmark
 
         world.Screen.Width = 1280;
         world.Screen.Height = 720;
-        var probe = new AllocationProbe();
-        var timer = new TimeProbe();
-        world.Probe = new BothProbes(probe, timer);
+        var probe = new FrameCostProbe();
+        world.Probe = probe;
         using var sampler = new AllocationSampler();
         for (int i = 0; i < WarmFrames; i++)
         {
@@ -61,7 +60,6 @@ public sealed class LevelBench : IBenchmark
         }
 
         probe.Watching = true;
-        timer.Watching = true;
         sampler.Watching = true;
 
         var times = new double[Frames];
@@ -85,12 +83,11 @@ public sealed class LevelBench : IBenchmark
         }
 
         probe.Watching = false;
-        timer.Watching = false;
         sampler.Watching = false;
         Array.Sort(times);
         double mean = times.Average();
-        timer.Print(output, Frames, shown: 15);
-        probe.Print(output, totalBytes, shown: 25);
+        probe.PrintTime(output, Frames, shown: 15);
+        probe.PrintBytes(output, totalBytes, shown: 25);
         sampler.Print(output, shown: 10);
         output.WriteLine($"bytes by {SliceFrames}-frame stretch: {string.Join(" ", slices)}");
         output.WriteLine($"level {level}, {Frames} frames after {WarmFrames} of warm-up, scene '{world.Scenes.Active.Name}'");
