@@ -199,17 +199,22 @@ public sealed class Transform
 
     private void Changed() => Version = SceneObject.World.NextTransformVersion();
 
-    // The largest version of this transform and those above it.
-    private long ChainVersion()
+    /// <summary>
+    /// The largest version of this transform and those above it, up to (not including) <paramref name="stopAt"/>:
+    /// it grows whenever the pose relative to <paramref name="stopAt"/> (or the world) may have changed.
+    /// </summary>
+    internal long VersionUpTo(Transform? stopAt)
     {
         long at = Version;
-        for (var above = SceneObject.Parent; above is not null; above = above.Parent)
+        for (var above = SceneObject.Parent; above is not null && !ReferenceEquals(above.Transform, stopAt); above = above.Parent)
         {
             at = Math.Max(at, above.Transform.Version);
         }
 
         return at;
     }
+
+    private long ChainVersion() => VersionUpTo(null);
 
     // The very same bits: a value that only compares equal (−0 for 0) is still a change to what is stored.
     private static bool Same(Vector3 a, Vector3 b) =>
