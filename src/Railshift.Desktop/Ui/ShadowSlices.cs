@@ -7,7 +7,9 @@ namespace Railshift.Desktop.Ui;
 /// <summary>
 /// A box's soft shadow from one small picture made at start: a rounded shadow already blurred, cut in nine so its
 /// corners keep their size while its edges and middle stretch to the box. One textured quad per slice, however big
-/// the box, where stacking faint rounded layers would shade the same pixels again and again.
+/// the box, where stacking faint rounded layers would shade the same pixels again and again. The middle slice is
+/// the picture's dark core, the same everywhere, so it is a plain box: a software renderer fills a plain box
+/// quicker than a filtered picture, and the middle is most of a big shadow (hidden under its box, but filled).
 /// </summary>
 internal sealed unsafe class ShadowSlices : IDisposable
 {
@@ -68,7 +70,7 @@ internal sealed unsafe class ShadowSlices : IDisposable
         ReadOnlySpan<float> uv = [0f, 0.5f, 0.5f, 1f];
         byte a = (byte)Math.Clamp(MathF.Round(Darkest * alpha * 255f), 0f, 255f);
 
-        Rlgl.CheckRenderBatchLimit(9 * 4);
+        Rlgl.CheckRenderBatchLimit(8 * 4);
         Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(0, 0, 0, a);
@@ -76,6 +78,11 @@ internal sealed unsafe class ShadowSlices : IDisposable
         {
             for (int column = 0; column < 3; column++)
             {
+                if (row == 1 && column == 1)
+                {
+                    continue;
+                }
+
                 // Anticlockwise on screen, as raylib's quads are.
                 Corner(xs[column], ys[row], uv[column], uv[row]);
                 Corner(xs[column], ys[row + 1], uv[column], uv[row + 1]);
@@ -86,6 +93,8 @@ internal sealed unsafe class ShadowSlices : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The core's texels are all fully dark: the picture's colour there is the tint itself.
+        Raylib.DrawRectangleRec(new Rectangle(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]), new Color((byte)0, (byte)0, (byte)0, a));
     }
 
     private static void Corner(float x, float y, float u, float v)
