@@ -45,9 +45,10 @@ internal sealed class DesktopRenderer : IDisposable
         {
             BeginWorld();
             RunPass(DrawPass.World);
+            // No flush here: the mesh batch has handed most of the world over already, and handing its last
+            // triangles over on their own, before the overlay, measured slower (each flush is one more pass of
+            // llvmpipe's over the screen's tiles).
             Raylib.EndMode3D();
-            // The world goes to the driver now: a software rasterizer fills it while the overlay is built.
-            GlDriver.Flush();
         }
 
         RunPass(DrawPass.Overlay);
