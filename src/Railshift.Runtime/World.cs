@@ -102,9 +102,10 @@ public sealed class World : IDisposable
     internal static void RestoreCurrent(World? previous) => _current = previous;
 
     /// <summary>
-    /// Grows whenever a component is added to any object or an object is put under another parent: what a look
-    /// over the scene's objects and their components found still holds while it stays the same, apart from what
-    /// was switched off or destroyed since, which each component and object tells itself.
+    /// Grows whenever a component is added to any object, an object is put under another parent or in another
+    /// place among its siblings, or a root is kept alive: what a look over the scenes' objects and their components
+    /// found, in that order, still holds while it stays the same, apart from what was switched off or destroyed
+    /// since, which each component and object tells itself.
     /// </summary>
     public long StructureVersion { get; private set; }
 

@@ -154,6 +154,7 @@ public sealed class SceneObject
 
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        World.StructureChanged();
     }
 
     internal void SetSceneRecursively(Scene scene)

@@ -97,6 +97,7 @@ public sealed class SceneDirector
         root.Scene.RemoveRoot(root);
         KeptAlive.AddRoot(root);
         root.SetSceneRecursively(KeptAlive);
+        _world.StructureChanged();
         _world.Lifecycle.RefreshHierarchy(root);
     }
 

@@ -290,7 +290,7 @@ public class LifecycleTests
     // A look over the scene's objects is kept while the structure stamp stays: it must move with every new
     // component and every new parent, and may stay through moves and switching on and off.
     [Fact]
-    public void The_structure_stamp_moves_with_new_components_and_parents_only()
+    public void The_structure_stamp_moves_with_new_components_parents_sibling_order_and_kept_roots_only()
     {
         var (world, _) = TestWorlds.Create();
         var holder = world.CreateObject("holder");
@@ -309,5 +309,17 @@ public class LifecycleTests
         before = Stamp();
         item.SetParent(null);
         Assert.NotEqual(before, Stamp());
+
+        var second = world.CreateObject("second", holder);
+        item.SetParent(holder);
+        before = Stamp();
+        item.SetSiblingIndex(0);
+        Assert.NotEqual(before, Stamp());
+        Assert.Same(item, holder.Children[0]);
+
+        before = Stamp();
+        world.Scenes.KeepAlive(holder);
+        Assert.NotEqual(before, Stamp());
+        Assert.Same(second, holder.Children[1]);
     }
 }
