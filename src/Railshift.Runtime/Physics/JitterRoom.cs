@@ -12,8 +12,9 @@ namespace Railshift.Runtime.Physics;
 /// pairs (a table split into shards, a pool, the contact storage), what the solver sorts over the touching
 /// pairs each step, the islands put to sleep in one step, and the islands that removed bodies leave behind (a
 /// pool). A crowd of placeholder balls set down on a placeholder slab far below the level for a few steps, until
-/// they fall asleep together, and then removed with it, leaves them at that size. Then a block of placeholder arbiters between the world's own fixed body and itself, under ids from
-/// Jitter's own counter that no shape ever gets, spreads the room over every shard of the arbiter table.
+/// they fall asleep together, and then removed with it, leaves them at that size. Then a block of placeholder
+/// arbiters between the world's own fixed body and itself, under ids from Jitter's own counter that no shape ever
+/// gets, spreads the room over every shard of the arbiter table.
 /// </summary>
 internal static class JitterRoom
 {
